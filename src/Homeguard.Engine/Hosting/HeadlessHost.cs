@@ -1,0 +1,139 @@
+using System.Numerics;
+
+namespace Homeguard.Engine;
+
+/// <summary>
+/// Runs the world with no window: recording backends, a fixed frame time, a scripted pointer and keys.
+/// Tests, tools and benchmarks build real scenes with it and step frames.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool _ownsFolder;
+
+    public HeadlessHost(string? dataFolder = null, int seed = 1, bool echoLog = false)
+    {
+        World.Reset();
+        Resources.Clear();
+        Engine.Log.ClearSinks();
+        Log = new LogRecorder();
+        Engine.Log.AddSink(Log);
+        if (echoLog) Engine.Log.AddSink(new ConsoleLogSink());
+        if (dataFolder == null)
+        {
+            dataFolder = Path.Combine(Path.GetTempPath(), "homeguard-host-" + Guid.NewGuid().ToString("N"));
+            _ownsFolder = true;
+        }
+        Directory.CreateDirectory(dataFolder);
+        DataFolder = dataFolder;
+        Platform.DataFolder = dataFolder;
+        Platform.Links = Links;
+        Platform.QuitRequested = false;
+        SettingsStore.Open(dataFolder);
+        AudioOutput.Backend = Audio;
+        Engine.Input.Source = Input;
+        Engine.Clock.Source = Clock;
+        Screen.width = 1920;
+        Screen.height = 1080;
+        Rng.Seed(seed);
+    }
+
+    public LogRecorder Log { get; }
+    public RecordingAudioBackend Audio { get; } = new();
+    public ScriptedInput Input { get; } = new();
+    public RecordingLinkOpener Links { get; } = new();
+    public ManualClock Clock { get; } = new();
+    public string DataFolder { get; }
+
+    /// <summary>Real seconds per stepped frame.</summary>
+    public float FrameTime { get; set; } = 1f / 60f;
+
+    /// <summary>Builds a registered scene now and runs its first frame.</summary>
+    public void LoadScene(string name)
+    {
+        Scenes.LoadNow(name);
+        Step();
+    }
+
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++) World.Step(FrameTime);
+    }
+
+    /// <summary>Steps frames until this much real time has passed.</summary>
+    public void StepSeconds(float seconds)
+    {
+        int frames = (int)MathF.Ceiling(seconds / FrameTime - 1e-4f);
+        Step(Math.Max(1, frames));
+    }
+
+    /// <summary>Steps until the condition holds; false if it did not within the time.</summary>
+    public bool RunUntil(Func<bool> condition, float maxSeconds)
+    {
+        int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
+        for (int i = 0; i < frames; i++)
+        {
+            if (condition()) return true;
+            World.Step(FrameTime);
+        }
+        return condition();
+    }
+
+    // ----------------------------------------------------------- pointer
+
+    public static Vector2 WorldToScreen(Vector2 world)
+    {
+        var cam = Camera.main ?? throw new InvalidOperationException("no camera in the scene: use the canvas methods");
+        return cam.WorldToScreen(world);
+    }
+
+    public void PointerDownWorld(Vector2 world) => Input.Press(WorldToScreen(world));
+    public void PointerMoveWorld(Vector2 world) => Input.Move(WorldToScreen(world));
+    public void PointerUpWorld(Vector2 world) => Input.Release(WorldToScreen(world));
+
+    public void PointerDownCanvas(Vector2 canvas) => Input.Press(Screen.CanvasToScreen(canvas));
+    public void PointerMoveCanvas(Vector2 canvas) => Input.Move(Screen.CanvasToScreen(canvas));
+    public void PointerUpCanvas(Vector2 canvas) => Input.Release(Screen.CanvasToScreen(canvas));
+
+    /// <summary>Presses at a world point for one frame, then releases and steps once more.</summary>
+    public void TapWorld(Vector2 world)
+    {
+        PointerDownWorld(world);
+        Step();
+        PointerUpWorld(world);
+        Step();
+    }
+
+    public void TapCanvas(Vector2 canvas)
+    {
+        PointerDownCanvas(canvas);
+        Step();
+        PointerUpCanvas(canvas);
+        Step();
+    }
+
+    /// <summary>Taps the centre of the active button with this node name, through the event system.</summary>
+    public void Click(string buttonName)
+    {
+        var n = World.FindNode(buttonName) ?? throw new InvalidOperationException("no active object named '" + buttonName + "'");
+        var element = n.GetComponent<UiElement>() ?? throw new InvalidOperationException("'" + buttonName + "' has no UI rectangle to tap");
+        TapCanvas(element.CanvasCenter);
+    }
+
+    public void PressKey(Key key)
+    {
+        Input.PressKey(key);
+        Step();
+    }
+
+    public void Dispose()
+    {
+        World.Reset();
+        Engine.Input.Source = null;
+        AudioOutput.Backend = new NullAudioBackend();
+        Engine.Log.ClearSinks();
+        if (_ownsFolder)
+        {
+            try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+    }
+}

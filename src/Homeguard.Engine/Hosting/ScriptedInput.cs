@@ -1,0 +1,47 @@
+using System.Numerics;
+
+namespace Homeguard.Engine;
+
+/// <summary>Input driven by a script: pointer moves, presses and releases and key presses for the next frame.</summary>
+public sealed class ScriptedInput : IInputSource
+{
+    private readonly HashSet<Key> _keysToPress = new();
+    private bool _press, _release, _held;
+    private Vector2 _pointer;
+
+    public Vector2 Pointer => _pointer;
+
+    public void Move(Vector2 screen) => _pointer = screen;
+
+    public void Press(Vector2 screen)
+    {
+        _pointer = screen;
+        _press = true;
+        _held = true;
+    }
+
+    public void Release(Vector2 screen)
+    {
+        _pointer = screen;
+        _release = true;
+        _held = false;
+    }
+
+    public void PressKey(Key key) => _keysToPress.Add(key);
+
+    public void Poll(InputFrame frame)
+    {
+        frame.Pointer = _pointer;
+        frame.Held = _held;
+        frame.Pressed = _press;
+        frame.Released = _release;
+        _press = _release = false;
+        frame.KeysHeld.Clear();
+        foreach (var k in _keysToPress)
+        {
+            frame.KeysPressed.Add(k);
+            frame.KeysHeld.Add(k);
+        }
+        _keysToPress.Clear();
+    }
+}

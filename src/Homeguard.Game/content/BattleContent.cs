@@ -1,0 +1,9 @@
+namespace Homeguard.Content;
+
+/// <summary>Templates and the battle scene.</summary>
+public static class BattleContent
+{
+    public static void Install()
+    {
+    }
+}
