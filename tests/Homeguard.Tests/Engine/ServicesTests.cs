@@ -1,0 +1,71 @@
+using Homeguard.Engine;
+
+namespace Homeguard.Tests.Engine;
+
+public class ServicesTests
+{
+    [Fact]
+    public void Settings_store_survives_a_reopen_and_delete_all_empties_it()
+    {
+        using var host = new HeadlessHost();
+        SettingsStore.SetString("Sound", "off");
+        SettingsStore.SetInt("firsttime", 1);
+        SettingsStore.SetFloat("volume", 0.25f);
+        SettingsStore.Save();
+        Assert.False(File.Exists(Path.Combine(host.DataFolder, SettingsStore.FileName + ".tmp")));
+        SettingsStore.Open(host.DataFolder);
+        Assert.Equal("off", SettingsStore.GetString("Sound"));
+        Assert.Equal(1, SettingsStore.GetInt("firsttime"));
+        Assert.Equal(0.25f, SettingsStore.GetFloat("volume"));
+        SettingsStore.DeleteAll();
+        SettingsStore.Save();
+        SettingsStore.Open(host.DataFolder);
+        Assert.False(SettingsStore.HasKey("Sound"));
+    }
+
+    [Fact]
+    public void Broken_settings_file_starts_empty_with_an_error_line()
+    {
+        using var host = new HeadlessHost();
+        File.WriteAllText(Path.Combine(host.DataFolder, SettingsStore.FileName), "{ not json");
+        SettingsStore.Open(host.DataFolder);
+        Assert.False(SettingsStore.HasKey("Sound"));
+        Assert.Contains(host.Log.Lines, l => l.IsError && l.Text.StartsWith("Settings file unreadable"));
+    }
+
+    [Fact]
+    public void Work_posted_from_another_thread_runs_on_the_next_frame()
+    {
+        using var host = new HeadlessHost();
+        int ranOn = -1;
+        int frameThread = Environment.CurrentManagedThreadId;
+        Task.Run(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        Assert.Equal(-1, ranOn);
+        host.Step();
+        Assert.Equal(frameThread, ranOn);
+    }
+
+    [Fact]
+    public void Animator_plays_named_clips_with_speed_and_raises_events()
+    {
+        using var host = new HeadlessHost();
+        var n = new Node("z");
+        var arm = new Node("arm", n);
+        var anim = n.AddComponent<Animator>();
+        var events = new List<string>();
+        anim.onEvent = events.Add;
+        anim.AddClip(new AnimationClip("aniMove", 1f, true).Rotate("arm", (0f, 0f), (1f, 90f)).Event(0.5f, "step"));
+        anim.Play("aniMove");
+        host.FrameTime = 0.25f;
+        host.Step();
+        Assert.Equal(22.5f, arm.localRotation, 3);
+        anim.speed = 0f;
+        host.Step(4);
+        Assert.Equal(22.5f, arm.localRotation, 3);
+        anim.speed = 1f;
+        host.Step(2);
+        Assert.Equal(new[] { "step" }, events);
+        anim.Play("missing"); // unknown clips play nothing
+        Assert.Equal("aniMove", anim.CurrentClip!.Name);
+    }
+}
