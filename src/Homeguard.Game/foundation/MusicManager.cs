@@ -1,0 +1,108 @@
+using Homeguard.Engine;
+
+namespace Homeguard.Foundation;
+
+/// <summary>
+/// The app-wide music player: one background track at a time, picked at random from its list, on its
+/// own audio output; remembers its mute switch under "Music" and goes quiet during full-screen ads.
+/// </summary>
+public sealed class MusicManager : Behaviour
+{
+    /// <summary>The settings-store key of the music mute switch.</summary>
+    public const string SettingsKey = "Music";
+
+    public static MusicManager? Instance { get; private set; }
+
+    /// <summary>The tracks to choose from (authored).</summary>
+    public List<AudioClip> LIST_SOUND_TRACK = new(4);
+
+    public AudioOutput? m_audioSource;
+
+    private bool _subscribed;
+    private bool _started;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
+        {
+            Node.Destroy(node);
+            return;
+        }
+        Instance = this;
+        // Only this object outlives the scene, not whatever scene object it was built under.
+        if (node.Parent != null) node.SetParent(null, true);
+        node.MarkSurvivesSceneLoad();
+        m_audioSource = GetComponent<AudioOutput>();
+        if (m_audioSource == null) Log.Error("MusicManager: no audio output on " + node.Name);
+    }
+
+    protected override void OnEnable()
+    {
+        if (Instance != this || _subscribed) return;
+        _subscribed = true;
+    }
+
+    protected override void OnStart()
+    {
+        if (Instance != this || _started) return;
+        _started = true;
+        Mute = SettingsStore.GetString(SettingsKey, "") == "off";
+        Play();
+    }
+
+    protected override void OnDisable()
+    {
+        if (!_subscribed) return;
+        _subscribed = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        OnDisable();
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Music muted; setting it stores "off" or "on" under "Music" and flushes the settings.</summary>
+    public bool Mute
+    {
+        get => m_audioSource != null && m_audioSource.mute;
+        set
+        {
+            if (m_audioSource != null) m_audioSource.mute = value;
+            SettingsStore.SetString(SettingsKey, value ? "off" : "on");
+            SettingsStore.Save();
+        }
+    }
+
+    /// <summary>Starts a random track unless one is already playing.</summary>
+    public void Play()
+    {
+        if (m_audioSource == null || m_audioSource.isPlaying) return;
+        PlayHard();
+    }
+
+    /// <summary>Always restarts with a random track.</summary>
+    public void PlayHard()
+    {
+        if (m_audioSource == null || LIST_SOUND_TRACK.Count == 0) return;
+        int i = Rng.Range(0, LIST_SOUND_TRACK.Count);
+        m_audioSource.Stop();
+        m_audioSource.clip = LIST_SOUND_TRACK[i];
+        m_audioSource.Play();
+    }
+
+    public void Stop()
+    {
+        if (m_audioSource != null) m_audioSource.Stop();
+    }
+
+    public void HandleAdsOpening()
+    {
+        if (m_audioSource != null) m_audioSource.volume = 0f;
+    }
+
+    public void HandleAdsClosed()
+    {
+        if (m_audioSource != null) m_audioSource.volume = 1f;
+    }
+}
