@@ -5,7 +5,8 @@ namespace Homeguard.Engine;
 /// <summary>A running routine of a behaviour. Yield null for the next frame, a wait, another routine or an enumerator.</summary>
 public sealed class Routine
 {
-    private readonly Stack<IEnumerator> _stack = new();
+    private IEnumerator? _top;
+    private Stack<IEnumerator>? _outer; // only routines that yield other enumerators need it
     private int _waitKind; // 0 next frame, 1 scaled, 2 real, 3 until, 4 routine
     private float _resumeAt;
     private Func<bool>? _until;
@@ -14,7 +15,7 @@ public sealed class Routine
     internal Routine(Behaviour owner, IEnumerator body)
     {
         Owner = owner;
-        _stack.Push(body);
+        _top = body;
     }
 
     public Behaviour Owner { get; }
@@ -25,7 +26,8 @@ public sealed class Routine
     internal void Stop()
     {
         IsDone = true;
-        _stack.Clear();
+        _top = null;
+        _outer?.Clear();
     }
 
     internal bool Ready()
@@ -43,9 +45,9 @@ public sealed class Routine
     /// <summary>Runs until the next wait; returns false when finished.</summary>
     internal bool Step()
     {
-        while (!IsDone && _stack.Count > 0)
+        while (!IsDone && _top != null)
         {
-            var top = _stack.Peek();
+            var top = _top;
             bool more;
             try { more = top.MoveNext(); }
             catch (Exception e)
@@ -57,7 +59,7 @@ public sealed class Routine
             if (IsDone) return false;
             if (!more)
             {
-                _stack.Pop();
+                _top = _outer != null && _outer.Count > 0 ? _outer.Pop() : null;
                 continue;
             }
             switch (top.Current)
@@ -84,7 +86,8 @@ public sealed class Routine
                     if (other.IsDone) continue;
                     return true;
                 case IEnumerator nested:
-                    _stack.Push(nested);
+                    (_outer ??= new Stack<IEnumerator>()).Push(top);
+                    _top = nested;
                     continue;
                 default:
                     _waitKind = 0;

@@ -22,6 +22,15 @@ public class SchedulingTests
             Marks.Add("real:end");
         }
 
+        public IEnumerator Outer()
+        {
+            Marks.Add("outer:begin");
+            yield return Frames();
+            Marks.Add("outer:after-nested");
+            yield return StartRoutine(Scaled(0.1f));
+            Marks.Add("outer:end");
+        }
+
         public IEnumerator Frames()
         {
             Marks.Add("f0");
@@ -64,6 +73,18 @@ public class SchedulingTests
         Assert.Equal(new[] { "f0", "f1" }, r.Marks);
         host.Step();
         Assert.Equal(new[] { "f0", "f1", "f2" }, r.Marks);
+    }
+
+    [Fact]
+    public void Routine_waits_for_a_nested_enumerator_and_for_another_routine()
+    {
+        using var host = new HeadlessHost();
+        var r = Make();
+        var outer = r.StartRoutine(r.Outer());
+        host.StepSeconds(0.5f);
+        Assert.Equal(new[] { "outer:begin", "f0", "f1", "f2", "outer:after-nested", "scaled:begin", "scaled:end", "outer:end" }, r.Marks);
+        Assert.True(outer.IsDone);
+        Assert.Equal(0, World.RoutineCount);
     }
 
     [Fact]
