@@ -1,9 +1,142 @@
+using System.CommandLine;
+using System.Reflection;
+using Homeguard.Content;
+using Homeguard.Desktop.Hosting;
+using Homeguard.Engine;
+using Homeguard.Platform;
+using EnginePlatform = Homeguard.Engine.Platform;
+
 namespace Homeguard.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
+        var dataDir = new Option<string>("--data-dir") { Description = "Folder for the save file, settings and log (default: " + LaunchSettings.DefaultDataFolder() + ")", HelpName = "DIR" };
+        var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen (F11 toggles)" };
+        var windowed = new Option<bool>("--windowed") { Description = "Start in a window (the default)" };
+        var headless = new Option<bool>("--headless") { Description = "No window, no sound, no input: run --frames N frames of the game and exit" };
+        var frames = new Option<int>("--frames") { Description = "Frames to run with --headless", HelpName = "N" };
+        var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the frame shown after --after seconds, then exit", HelpName = "FILE" };
+        var after = new Option<float>("--after") { Description = "Seconds of game time before the screenshot (default 2)", HelpName = "SECONDS", DefaultValueFactory = _ => 2f };
+        var scene = new Option<string>("--scene") { Description = "Start in this scene (development)", HelpName = "NAME" };
+        var level = new Option<int>("--level") { Description = "Start the battle of this level, 1 to " + LaunchSettings.LevelCount + " (development)", HelpName = "N" };
+        var difficulty = new Option<string>("--difficulty") { Description = "Difficulty of --level (default easy)", HelpName = "easy|normal|nightmare" };
+        difficulty.AcceptOnlyFromAmong(LaunchSettings.DifficultyNames);
+        var debug = new Option<bool>("--debug") { Description = "Debug mode: locked screens open (development)" };
+
+        var root = new RootCommand("Homeguard: hold the home against the zombie waves.")
+        {
+            dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug,
+        };
+        root.SetAction(result =>
+        {
+            var s = new LaunchSettings
+            {
+                Fullscreen = result.GetValue(fullscreen),
+                Headless = result.GetValue(headless),
+                Frames = result.GetValue(frames),
+                ScreenshotFile = result.GetValue(screenshot),
+                ScreenshotAfter = result.GetValue(after),
+                Scene = result.GetValue(scene),
+                Level = result.GetValue(level),
+                Difficulty = LaunchSettings.ParseDifficulty(result.GetValue(difficulty)),
+                Debug = result.GetValue(debug),
+            };
+            var dir = result.GetValue(dataDir);
+            if (dir != null) s.DataFolder = dir;
+            if (s.Level > 0 && s.Difficulty < 0) s.Difficulty = 0;
+            return Run(s, result.GetValue(windowed));
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    private static int Run(LaunchSettings s, bool windowedAsked)
+    {
+        var errors = s.Validate(windowedAsked);
+        if (errors.Count > 0)
+        {
+            foreach (var e in errors) Console.Error.WriteLine("homeguard: " + e);
+            return 2;
+        }
+
+        string data;
+        FileLogSink logFile;
+        try
+        {
+            data = Path.GetFullPath(s.DataFolder);
+            Directory.CreateDirectory(data);
+            logFile = new FileLogSink(Path.Combine(data, "homeguard.log"));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Console.Error.WriteLine("homeguard: cannot use the data folder " + s.DataFolder + ": " + e.Message);
+            return 2;
+        }
+
+        using (logFile)
+        {
+            EnginePlatform.DataFolder = data;
+            EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+            EnginePlatform.Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
+            EnginePlatform.Links = new GuardedLinkOpener(s.Headless ? new LoggingLinkLauncher() : new Platform.SystemLinkLauncher());
+            EnginePlatform.QuitRequested = false;
+            Log.ClearSinks();
+            Log.AddSink(new ConsoleLogSink());
+            Log.AddSink(logFile);
+            Log.Debug("Homeguard " + EnginePlatform.Version + ", data folder " + data);
+            SettingsStore.Open(data);
+            Clock.Source = new SystemClock();
+            AudioOutput.Backend = new NullAudioBackend();
+            Engine.Input.Source = null;
+
+            try
+            {
+                GameContent.Install();
+            }
+            catch (Exception e)
+            {
+                Console.Error.WriteLine("homeguard: the game data could not be loaded: " + e.Message);
+                Log.Error("Start-up failed: " + e);
+                return 3;
+            }
+            if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
+
+            string first = s.Scene ?? (s.Level > 0 ? "Gameplay" : Scenes.IsRegistered("Menu") ? "Menu" : "Gameplay");
+            if (!Scenes.IsRegistered(first))
+            {
+                Console.Error.WriteLine("homeguard: no scene named '" + first + "'. Scenes: " + string.Join(", ", Scenes.Names));
+                return 2;
+            }
+            if (!DevelopmentRoute.Apply(s, out var routeError))
+            {
+                Console.Error.WriteLine("homeguard: " + routeError);
+                return 2;
+            }
+
+            int code = s.Headless ? RunHeadless(first, s.Frames) : new DesktopHost(s).Run(first, AudioFactory.Create);
+            SaveSettings();
+            return code;
+        }
+    }
+
+    /// <summary>Runs the real game with no window, sound or input, as fast as it goes.</summary>
+    private static int RunHeadless(string first, int frames)
+    {
+        Scenes.Load(first);
+        var started = DateTime.UtcNow;
+        for (int i = 0; i < frames && !EnginePlatform.QuitRequested; i++) World.Step(1f / 60f);
+        var ms = (DateTime.UtcNow - started).TotalMilliseconds;
+        Log.Debug("Headless run: " + frames + " frames of scene " + Scenes.ActiveName + " in " + (int)ms + " ms");
         return 0;
+    }
+
+    private static void SaveSettings()
+    {
+        try { SettingsStore.Save(); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("homeguard: settings could not be saved: " + e.Message);
+        }
     }
 }

@@ -1,0 +1,258 @@
+using System.Numerics;
+using Homeguard.Engine;
+
+namespace Homeguard.Desktop.Rendering;
+
+/// <summary>
+/// Draws one frame of the scene into the 16:9 view: the world through the main camera (sorted by
+/// drawing order, then depth so lower rows come in front, then atlas page), then every UI canvas in
+/// ascending order (the popup layer at 200 lands on top), widgets in sibling order.
+/// </summary>
+internal sealed class SceneRenderer
+{
+    private struct Entry
+    {
+        public WorldRenderer Renderer;
+        public int Order, Page, Seq;
+        public float Z;
+    }
+
+    private static readonly Comparison<Entry> ByDrawOrder = CompareEntries;
+
+    private readonly Batch _batch;
+    private readonly TextDraw _text;
+    private Entry[] _entries = new Entry[256];
+
+    public SceneRenderer(Batch batch, TextDraw text)
+    {
+        _batch = batch;
+        _text = text;
+    }
+
+    public int WorldDrawn { get; private set; }
+
+    public void Draw()
+    {
+        DrawWorld();
+        var canvases = RenderLists.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if (c.isActiveAndEnabled) DrawUiNode(c.node);
+        }
+    }
+
+    // ------------------------------------------------------------------ world
+
+    private void DrawWorld()
+    {
+        WorldDrawn = 0;
+        var cam = Camera.main;
+        if (cam == null) return;
+        float vw = _batch.ViewW, vh = _batch.ViewH;
+        float rx = cam.rect.X * vw, rw = cam.rect.Z * vw, rh = cam.rect.W * vh;
+        float ry = vh - (cam.rect.Y * vh + rh);
+        if (rw <= 0 || rh <= 0) return;
+        _batch.PushClip(rx, ry, rw, rh);
+        _batch.Rect(rx, ry, rw, rh, Rgba.From(cam.backgroundColor));
+
+        float k = rh / (2f * cam.orthographicSize);
+        var c = cam.node.position;
+        float ox = rx + rw / 2f - c.X * k, oy = ry + rh / 2f + c.Y * k;
+        float halfW = rw / (2f * k), halfH = cam.orthographicSize;
+
+        var list = RenderLists.World;
+        if (_entries.Length < list.Count) _entries = new Entry[Math.Max(list.Count, _entries.Length * 2)];
+        int n = 0;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var r = list[i];
+            if (!r.isActiveAndEnabled || r.color.a <= 0f) continue;
+            int page = r switch
+            {
+                SpriteRenderer s => s.sprite == null ? -1 : s.sprite.AtlasPage,
+                LineRenderer l => l.sprite?.AtlasPage ?? _batch.Atlas.WhitePage,
+                _ => 0,
+            };
+            if (r is SpriteRenderer { sprite: null }) continue;
+            var pos = r.node.position;
+            if (r is not LineRenderer && (MathF.Abs(pos.X - c.X) > halfW + 12f || MathF.Abs(pos.Y - c.Y) > halfH + 12f)) continue;
+            _entries[n++] = new Entry { Renderer = r, Order = r.sortingOrder, Page = page, Seq = i, Z = pos.Z };
+        }
+        _entries.AsSpan(0, n).Sort(ByDrawOrder);
+
+        for (int i = 0; i < n; i++)
+        {
+            var r = _entries[i].Renderer;
+            _entries[i].Renderer = null!;
+            switch (r)
+            {
+                case SpriteRenderer s: DrawSprite(s, ox, oy, k); break;
+                case LineRenderer l: DrawLine(l, ox, oy, k); break;
+                case TextRenderer t: DrawWorldText(t, ox, oy, k); break;
+            }
+        }
+        WorldDrawn = n;
+        _batch.PopClip();
+    }
+
+    private static int CompareEntries(Entry a, Entry b)
+    {
+        if (a.Order != b.Order) return a.Order.CompareTo(b.Order);
+        if (a.Z != b.Z) return b.Z.CompareTo(a.Z);
+        if (a.Page != b.Page) return a.Page.CompareTo(b.Page);
+        return a.Seq.CompareTo(b.Seq);
+    }
+
+    private void DrawSprite(SpriteRenderer s, float ox, float oy, float k)
+    {
+        var sp = s.sprite!;
+        var m = ViewMap.Compose(ox, oy, k, k, s.node.WorldTransform);
+        float w = sp.Width / sp.PixelsPerUnit, h = sp.Height / sp.PixelsPerUnit;
+        float x0 = -sp.Pivot.X * w, y0 = -sp.Pivot.Y * h;
+        PictureDraw.Draw(_batch, m, sp, x0, y0, x0 + w, y0 + h, Rgba.From(s.color), s.flipX, s.flipY, FillMethod.Horizontal, s.fillAmount, 0f);
+    }
+
+    private void DrawLine(LineRenderer l, float ox, float oy, float k)
+    {
+        var pts = l.points;
+        if (pts.Count < 2 || l.width <= 0f) return;
+        float total = 0;
+        for (int i = 1; i < pts.Count; i++) total += Vector2.Distance(pts[i - 1], pts[i]);
+        if (total <= 0f) return;
+
+        var atlas = _batch.Atlas;
+        var sp = l.sprite;
+        int page;
+        float ux, uy, uw, uh;
+        if (sp == null || sp.AtlasPage < 0)
+        {
+            page = atlas.WhitePage;
+            ux = atlas.WhiteUv.X; uy = atlas.WhiteUv.Y; uw = uh = 0;
+        }
+        else
+        {
+            page = sp.AtlasPage;
+            float pw = atlas.PageW[page], ph = atlas.PageH[page];
+            ux = sp.AtlasRect.X / pw; uy = sp.AtlasRect.Y / ph; uw = sp.AtlasRect.W / pw; uh = sp.AtlasRect.H / ph;
+        }
+
+        float half = l.width / 2f, run = 0;
+        for (int i = 1; i < pts.Count; i++)
+        {
+            var a = pts[i - 1];
+            var b = pts[i];
+            float len = Vector2.Distance(a, b);
+            if (len <= 1e-6f) continue;
+            var d = (b - a) / len;
+            var nrm = new Vector2(-d.Y, d.X) * half;
+            float t0 = run / total, t1 = (run + len) / total;
+            run += len;
+            var c0 = Rgba.From(Color.Lerp(l.color, l.endColor, t0));
+            var c1 = Rgba.From(Color.Lerp(l.color, l.endColor, t1));
+            Vector2 V(Vector2 p) => new(ox + p.X * k, oy - p.Y * k);
+            _batch.Quad(page, V(a + nrm), V(a - nrm), V(b - nrm), V(b + nrm),
+                new Vector2(ux + t0 * uw, uy), new Vector2(ux + t0 * uw, uy + uh),
+                new Vector2(ux + t1 * uw, uy + uh), new Vector2(ux + t1 * uw, uy),
+                c0, c0, c1, c1);
+        }
+    }
+
+    private void DrawWorldText(TextRenderer t, float ox, float oy, float k)
+    {
+        if (string.IsNullOrEmpty(t.text)) return;
+        var m = ViewMap.Compose(ox, oy, k, k, t.node.WorldTransform);
+        var col = Rgba.From(t.color);
+        var outline = t.outline ? Rgba.Mul(new Color(0, 0, 0, 0.8f), t.color.a) : default;
+        _text.Draw(_batch, m, t.text, t.size, 0f, 0f, 0f, 0f, t.align, VerticalAlign.Middle, false, col, outline, t.size * 0.07f);
+    }
+
+    // ------------------------------------------------------------------ UI
+
+    private void DrawUiNode(Node n)
+    {
+        if (!n.activeInHierarchy) return;
+        UiScrollList? clip = null;
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var comp = comps[i];
+            if (!comp.isActiveAndEnabled) continue;
+            switch (comp)
+            {
+                case UiImage img: DrawImage(img); break;
+                case UiText txt: DrawUiText(txt); break;
+                case UiScrollList s: clip = s; break;
+            }
+        }
+        if (n.ChildCount == 0) return;
+        if (clip != null)
+        {
+            var m = CanvasMap(clip.node);
+            LocalRect(clip, out var x0, out var y0, out var x1, out var y1);
+            PushLocalClip(m, x0, y0, x1, y1);
+        }
+        for (int i = 0; i < n.ChildCount; i++) DrawUiNode(n.GetChild(i));
+        if (clip != null) _batch.PopClip();
+    }
+
+    private ViewMap CanvasMap(Node n)
+    {
+        float kx = _batch.ViewW / UiCanvas.Width, ky = _batch.ViewH / UiCanvas.Height;
+        return ViewMap.Compose(_batch.ViewW / 2f, _batch.ViewH / 2f, kx, ky, n.WorldTransform);
+    }
+
+    private static void LocalRect(UiElement e, out float x0, out float y0, out float x1, out float y1)
+    {
+        x0 = -e.pivot.X * e.size.X;
+        y0 = -e.pivot.Y * e.size.Y;
+        x1 = x0 + e.size.X;
+        y1 = y0 + e.size.Y;
+    }
+
+    private void PushLocalClip(in ViewMap m, float x0, float y0, float x1, float y1)
+    {
+        var a = m.Apply(x0, y0);
+        var b = m.Apply(x1, y1);
+        var c = m.Apply(x0, y1);
+        var d = m.Apply(x1, y0);
+        float minX = MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), maxX = MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X));
+        float minY = MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)), maxY = MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y));
+        _batch.PushClip(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    private void DrawImage(UiImage img)
+    {
+        if (img.color.a <= 0f) return;
+        var m = CanvasMap(img.node);
+        LocalRect(img, out var x0, out var y0, out var x1, out var y1);
+        var sp = img.sprite;
+        if (img.preserveAspect && sp != null)
+        {
+            float w = x1 - x0, h = y1 - y0, aspect = (float)sp.Width / sp.Height;
+            if (w / h > aspect)
+            {
+                float nw = h * aspect;
+                x0 += (w - nw) / 2f;
+                x1 = x0 + nw;
+            }
+            else
+            {
+                float nh = w / aspect;
+                y0 += (h - nh) / 2f;
+                y1 = y0 + nh;
+            }
+        }
+        float border = sp != null && sp.Border > 0 && !img.preserveAspect ? sp.Border : 0f;
+        PictureDraw.Draw(_batch, m, sp, x0, y0, x1, y1, Rgba.From(img.color), false, false, img.fillMethod, img.fillAmount, border);
+    }
+
+    private void DrawUiText(UiText t)
+    {
+        if (string.IsNullOrEmpty(t.text) || t.color.a <= 0f) return;
+        var m = CanvasMap(t.node);
+        LocalRect(t, out var x0, out var y0, out var x1, out var y1);
+        var outline = t.outlineWidth > 0 ? Rgba.Mul(t.outlineColor, t.color.a) : default;
+        _text.Draw(_batch, m, t.text, t.fontSize, x0, y0, x1, y1, t.align, t.verticalAlign, true, Rgba.From(t.color), outline, t.outlineWidth);
+    }
+}

@@ -1,0 +1,70 @@
+using Homeguard.Engine;
+using Homeguard.Platform;
+
+namespace Homeguard.Tests.Desktop;
+
+public class LinkPolicyTests
+{
+    [Theory]
+    [InlineData("http://example.com")]
+    [InlineData("https://example.com/privacy?x=1&y=2")]
+    [InlineData("HTTPS://EXAMPLE.COM/")]
+    [InlineData("mailto:support@example.com")]
+    [InlineData("mailto:support@example.com?subject=Homeguard%20feedback")]
+    public void Web_and_mail_links_are_accepted(string url)
+    {
+        Assert.True(LinkPolicy.IsAllowed(url, out var reason), reason);
+    }
+
+    [Theory]
+    [InlineData("javascript:alert(1)")]
+    [InlineData("file:///etc/passwd")]
+    [InlineData("-e")]
+    [InlineData("--help")]
+    [InlineData("")]
+    [InlineData("   ")]
+    [InlineData(null)]
+    [InlineData("/usr/bin/xterm")]
+    [InlineData("./run.sh")]
+    [InlineData("C:\\Windows\\system32\\calc.exe")]
+    [InlineData("xterm")]
+    [InlineData("ftp://example.com")]
+    [InlineData("http://")]
+    [InlineData("mailto:")]
+    [InlineData("https://example.com/a b")]
+    [InlineData("https://example.com/\nrm")]
+    public void Other_links_are_refused_with_a_reason(string? url)
+    {
+        Assert.False(LinkPolicy.IsAllowed(url, out var reason));
+        Assert.False(string.IsNullOrEmpty(reason));
+    }
+
+    private sealed class CountingLauncher : ILinkLauncher
+    {
+        public readonly List<string> Launched = new();
+        public bool Fail;
+
+        public void Launch(string url)
+        {
+            if (Fail) throw new System.ComponentModel.Win32Exception("xdg-open: not found");
+            Launched.Add(url);
+        }
+    }
+
+    [Fact]
+    public void The_opener_launches_only_accepted_links_and_logs_refusals_and_failures()
+    {
+        using var host = new HeadlessHost();
+        var launcher = new CountingLauncher();
+        var opener = new GuardedLinkOpener(launcher);
+
+        opener.Open("https://example.com");
+        opener.Open("file:///etc/passwd");
+        Assert.Equal(new[] { "https://example.com" }, launcher.Launched);
+        Assert.True(host.Log.ContainsStart("Link refused (only http, https and mailto links open): file:///etc/passwd"));
+
+        launcher.Fail = true;
+        opener.Open("mailto:a@b.c");
+        Assert.True(host.Log.ContainsStart("Could not open link mailto:a@b.c: "));
+    }
+}
