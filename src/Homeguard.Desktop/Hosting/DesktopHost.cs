@@ -17,6 +17,7 @@ internal sealed class DesktopHost
 {
     private const int DefaultWidth = 1280, DefaultHeight = 720;
     private const float MaxFrameTime = 0.1f;
+    private const int WarmUpFrames = 120;
     private static readonly int[] FontSizes = { 28, 64 };
 
     private readonly LaunchSettings _settings;
@@ -122,7 +123,8 @@ internal sealed class DesktopHost
         float after = _settings.ScreenshotAfter;
         int shotFrame = screenshot ? Math.Max(1, (int)MathF.Ceiling(after * 60f)) : -1;
         int frame = 0;
-        double last = Raylib.GetTime();
+        long warmBytes = 0;
+        double last = Raylib.GetTime(), loopStart = last;
 
         while (!Raylib.WindowShouldClose() && !Engine.Platform.QuitRequested)
         {
@@ -132,9 +134,10 @@ internal sealed class DesktopHost
 
             // A screenshot run steps a fixed 1/60 s so that "after N seconds" means the same frame on any machine.
             float dt = screenshot ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            World.Step(frame == 0 && !screenshot ? 1f / 60f : dt);
+            World.Step(dt);
             AudioOutput.Backend.Update();
             frame++;
+            if (frame == WarmUpFrames) warmBytes = GC.GetAllocatedBytesForCurrentThread();
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
@@ -150,6 +153,7 @@ internal sealed class DesktopHost
                 Rlgl.DrawRenderBatchActive();
                 bool ok = WriteScreenshot(_settings.ScreenshotFile!, batch);
                 Raylib.EndDrawing();
+                Report(frame, warmBytes, loopStart);
                 return ok ? 0 : 5;
             }
             Raylib.EndDrawing();
@@ -158,7 +162,20 @@ internal sealed class DesktopHost
             _overlay.Record(now - last, now);
             last = now;
         }
+        Report(frame, warmBytes, loopStart);
         return 0;
+    }
+
+    /// <summary>Logs the frame rate and what the loop allocated after its warm-up (steady state should be 0).</summary>
+    private void Report(int frames, long warmBytes, double loopStart)
+    {
+        double seconds = Raylib.GetTime() - loopStart;
+        string garbage = frames > WarmUpFrames
+            ? (GC.GetAllocatedBytesForCurrentThread() - warmBytes) + " bytes allocated in the " + (frames - WarmUpFrames) + " frames after warm-up"
+            : "too short to measure allocations";
+        Log.Debug("Frame loop: " + frames + " frames in " + seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s ("
+            + (seconds > 0 ? (frames / seconds).ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "?") + " fps), "
+            + garbage + ", last frame " + _batch!.QuadCount + " quads, " + _renderer!.WorldDrawn + " world pictures");
     }
 
     /// <summary>Fits the 16:9 view into the window with black bars and tells the engine its size.</summary>
