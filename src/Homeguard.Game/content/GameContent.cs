@@ -15,5 +15,6 @@ public static class GameContent
         PictureBook.RegisterAll();
         FoundationContent.Install();
         BattleContent.Install();
+        ScreenContent.Install();
     }
 }

@@ -1,0 +1,9 @@
+namespace Homeguard.Content;
+
+/// <summary>The menu and the level map: their scenes and layouts.</summary>
+public static class ScreenContent
+{
+    public static void Install()
+    {
+    }
+}
