@@ -18,7 +18,7 @@ public static class Program
         var headless = new Option<bool>("--headless") { Description = "No window, no sound, no input: run --frames N frames of the game and exit" };
         var frames = new Option<int>("--frames") { Description = "Frames to run with --headless", HelpName = "N" };
         var screenshot = new Option<string>("--screenshot") { Description = "Write a PNG of the frame shown after --after seconds, then exit", HelpName = "FILE" };
-        var after = new Option<float>("--after") { Description = "Seconds of game time before the screenshot (default 2)", HelpName = "SECONDS", DefaultValueFactory = _ => 2f };
+        var after = new Option<float>("--after") { Description = "Seconds of game time before the screenshot", HelpName = "SECONDS", DefaultValueFactory = _ => 2f };
         var scene = new Option<string>("--scene") { Description = "Start in this scene (development)", HelpName = "NAME" };
         var level = new Option<int>("--level") { Description = "Start the battle of this level, 1 to " + LaunchSettings.LevelCount + " (development)", HelpName = "N" };
         var difficulty = new Option<string>("--difficulty") { Description = "Difficulty of --level (default easy)", HelpName = "easy|normal|nightmare" };
