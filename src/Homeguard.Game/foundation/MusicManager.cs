@@ -39,6 +39,8 @@ public sealed class MusicManager : Behaviour
     protected override void OnEnable()
     {
         if (Instance != this || _subscribed) return;
+        TheEventManager.OnAdsOpening += HandleAdsOpening;
+        TheEventManager.OnAdsClosed += HandleAdsClosed;
         _subscribed = true;
     }
 
@@ -53,6 +55,8 @@ public sealed class MusicManager : Behaviour
     protected override void OnDisable()
     {
         if (!_subscribed) return;
+        TheEventManager.OnAdsOpening -= HandleAdsOpening;
+        TheEventManager.OnAdsClosed -= HandleAdsClosed;
         _subscribed = false;
     }
 

@@ -127,12 +127,16 @@ public sealed class TheSoundManager : Behaviour
     protected override void OnEnable()
     {
         if (Instance != this || _subscribed) return;
+        TheEventManager.OnAdsOpening += HandleAdsOpening;
+        TheEventManager.OnAdsClosed += HandleAdsClosed;
         _subscribed = true;
     }
 
     protected override void OnDisable()
     {
         if (!_subscribed) return;
+        TheEventManager.OnAdsOpening -= HandleAdsOpening;
+        TheEventManager.OnAdsClosed -= HandleAdsClosed;
         _subscribed = false;
     }
 
@@ -181,6 +185,14 @@ public sealed class TheSoundManager : Behaviour
     {
         yield return new WaitRealSeconds(delay);
         PlaySound(sound);
+    }
+
+    /// <summary>Plays the shot of a gun; a value outside the ten guns plays nothing.</summary>
+    public void PlayGunSound(TheEnumManager.WEAPON _weapon)
+    {
+        int i = (int)_weapon;
+        if ((uint)i >= (uint)GunSounds.Length) return;
+        PlaySound(GunSounds[i]);
     }
 
     public void ZombieExplosion()
