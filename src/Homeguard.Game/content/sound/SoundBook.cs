@@ -88,8 +88,10 @@ public static partial class SoundBook
             var effects = new List<string>();
             var music = new List<string>();
             foreach (var r in Recipes.Values) (r.IsMusic ? music : effects).Add(r.Name);
-            Parallel.ForEach(effects, n => GetPcm(n));
-            Parallel.ForEach(music, n => GetPcm(n));
+            // Leave one core to the frame thread, which is painting pictures at the same time.
+            var options = new ParallelOptions { MaxDegreeOfParallelism = Math.Max(1, Environment.ProcessorCount - 1) };
+            Parallel.ForEach(effects, options, n => GetPcm(n));
+            Parallel.ForEach(music, options, n => GetPcm(n));
         });
     }
 

@@ -148,7 +148,9 @@ internal struct Svf
     /// <summary>Runs one sample; <paramref name="q"/> from 0.5 (soft) to ~20 (ringing).</summary>
     public void Run(float x, float cutoffHz, float q)
     {
-        if (cutoffHz != _lastHz || q != _lastQ)
+        // Coefficients follow a moving cutoff in small steps: a tangent per sample is the costliest
+        // part of a sweep, and a 0.3% step is inaudible.
+        if (MathF.Abs(cutoffHz - _lastHz) > _lastHz * 0.003f || q != _lastQ)
         {
             _lastHz = cutoffHz;
             _lastQ = q;
