@@ -58,7 +58,7 @@ internal sealed class FontFace
     /// <summary>Rasterises a font file at one size for the given characters.</summary>
     public static unsafe FontFace? Load(byte[] ttf, int size, int[] codepoints)
     {
-        var font = Raylib.LoadFontFromMemory(".ttf", ttf, size, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontFromMemory(Homeguard.Content.GameFont.FileType, ttf, size, codepoints, codepoints.Length);
         if (font.GlyphCount <= 0 || font.Texture.Id == 0) return null;
         try
         {

@@ -6,8 +6,10 @@ internal static class GameFontFile
     /// <summary>Above this many characters the file is not a subset made for the game; keep the common ranges only.</summary>
     private const int MaxCharacters = 4000;
 
+    /// <summary>The game's font file; any other font in assets/fonts when it is missing.</summary>
     public static string? Find(string assetsFolder)
     {
+        if (File.Exists(Homeguard.Content.GameFont.Path)) return Homeguard.Content.GameFont.Path;
         var dir = Path.Combine(assetsFolder, "fonts");
         if (!Directory.Exists(dir)) return null;
         var files = Directory.GetFiles(dir, "*.ttf");
