@@ -1,0 +1,237 @@
+using System.Numerics;
+using Homeguard.Engine;
+using EnginePlatform = Homeguard.Engine.Platform;
+
+namespace Homeguard.Foundation;
+
+/// <summary>
+/// Owner of the player's profile and its save file, and of the game-wide designer data (rewards, prices,
+/// platform records, level count, build mode). The first instance survives scene loads; later copies remove
+/// their own object.
+/// </summary>
+public sealed class TheDataManager : Behaviour
+{
+    public enum MODE
+    {
+        Release = 0,
+        Debug = 1,
+    }
+
+    public const string FirstTimeKey = "firsttime";
+    public const string SaveFileName = "PlayerData.xml";
+    public const string TutorialTemplatePath = "Prefabs/TutorialSystem";
+
+    private static MODE? _forcedMode;
+
+    public static TheDataManager? Instance { get; private set; }
+
+    public List<InfoGame> LIST_INFO_GAME = new();
+    public TemplateRef TutorialSystem = new(TutorialTemplatePath);
+    public MODE eMode;
+    public PriceUnitConfig PRICE_CONFIG = new();
+    public int TOTAL_LEVEL_IN_GAME;
+    public List<RewardData> LIST_REWARD = new();
+    public ThePlayerData thisPlayerData = new();
+    public string PATH_OF_PLAYER_DATA_XML = "";
+    public InfoGame? GAME_INFO;
+
+    private Node? _tutorialNode;
+    private bool _initDone;
+
+    public Template? prefabTUTORIAL_SYSTEM { get => TutorialSystem.Get(); set => TutorialSystem.Set(value); }
+
+    /// <summary>The profile in memory.</summary>
+    public ThePlayerData THE_DATA_PLAYER => thisPlayerData;
+
+    /// <summary>Same as <see cref="THE_DATA_PLAYER"/>.</summary>
+    public ThePlayerData PLAYER_DATA => thisPlayerData;
+
+    /// <summary>Whether the profile has been loaded and linked this run.</summary>
+    public bool IsInitialised => _initDone;
+
+    /// <summary>Forces the build mode (the command line's debug switch); applies to the manager now and later.</summary>
+    public static void ForceMode(MODE mode)
+    {
+        _forcedMode = mode;
+        if (Instance != null) Instance.eMode = mode;
+    }
+
+    /// <summary>Drops a forced mode, so the next manager takes the designer's value again.</summary>
+    public static void ClearForcedMode() => _forcedMode = null;
+
+    protected override void OnCreate()
+    {
+        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
+        {
+            Node.Destroy(node);
+            return;
+        }
+        Instance = this;
+        if (node.Parent != null) node.SetParent(null, true);
+        node.MarkSurvivesSceneLoad();
+
+        if (LIST_INFO_GAME.Count == 0) LIST_INFO_GAME.AddRange(DesignerData.InfoGames);
+        if (LIST_REWARD.Count == 0) LIST_REWARD.AddRange(DesignerData.Rewards);
+        if (TOTAL_LEVEL_IN_GAME == 0) TOTAL_LEVEL_IN_GAME = DesignerData.TotalLevelInGame;
+        PRICE_CONFIG = DesignerData.Price;
+        eMode = _forcedMode ?? DesignerData.Mode;
+        GAME_INFO = GetInfoGame(TheEnumManager.PLATFROM.android);
+    }
+
+    protected override void OnStart()
+    {
+        if (Instance == this && !_initDone) Init();
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    /// <summary>Builds the profile: loads or creates it, links the catalogues, saves, and starts the tutorial for a new player.</summary>
+    public void Init()
+    {
+        _initDone = true;
+        thisPlayerData = new ThePlayerData();
+        PATH_OF_PLAYER_DATA_XML = EnginePlatform.DataFolder + "/" + SaveFileName;
+        LoadDataPlayer();
+        TheWeaponManager.Instance?.Init();
+        TheUpgradeManager.Instance?.Init();
+        if (thisPlayerData.GetTotalStar() == 0) SpawnTutorial();
+    }
+
+    private void SpawnTutorial()
+    {
+        var template = prefabTUTORIAL_SYSTEM;
+        if (template == null) return;
+        _tutorialNode = template.Instantiate(new Vector3(0f, 0f, -2f));
+    }
+
+    public void LoadDataPlayer()
+    {
+        if (SettingsStore.GetInt(FirstTimeKey, 0) == 0)
+        {
+            SettingsStore.SetInt(FirstTimeKey, 1);
+            SettingsStore.Save();
+            // A fresh install never inherits a save file.
+            try { PlayerDataFile.DeleteAll(PATH_OF_PLAYER_DATA_XML); }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("SERIALZER: could not delete the old save file: " + e.Message);
+            }
+        }
+
+        Log.Debug(PATH_OF_PLAYER_DATA_XML);
+
+        if (File.Exists(PATH_OF_PLAYER_DATA_XML) || File.Exists(PlayerDataFile.BackupPath(PATH_OF_PLAYER_DATA_XML)))
+        {
+            var loaded = DeserialzerPlayerData();
+            if (loaded != null)
+            {
+                thisPlayerData = loaded;
+                return;
+            }
+            Log.Error("SERIALZER: NO READABLE SAVE FILE, STARTING A NEW PROFILE");
+            thisPlayerData = new ThePlayerData();
+        }
+        SaveDataPlayer();
+    }
+
+    /// <summary>Writes the profile to the save file; a failure keeps the profile in memory and the old file intact.</summary>
+    public void SaveDataPlayer()
+    {
+        if (string.IsNullOrEmpty(PATH_OF_PLAYER_DATA_XML)) return;
+        if (PlayerDataFile.Write(PATH_OF_PLAYER_DATA_XML, thisPlayerData)) Log.Debug("SERIALZER: SAVE DONE!!!!");
+    }
+
+    /// <summary>
+    /// Reads the profile. An unreadable save file is set aside and the backup tried; null when no readable
+    /// file is left. Every step is logged.
+    /// </summary>
+    public ThePlayerData? DeserialzerPlayerData()
+    {
+        var path = PATH_OF_PLAYER_DATA_XML;
+        var backup = PlayerDataFile.BackupPath(path);
+        if (!File.Exists(path) && !File.Exists(backup))
+        {
+            Log.Debug("SERIALZER: NO FILE EXITS");
+            return null;
+        }
+
+        if (File.Exists(path))
+        {
+            if (PlayerDataFile.TryDecode(path, out var data, out var reason))
+            {
+                Log.Debug("SERIALZER: GET PLAYER DATA DONE!");
+                return data;
+            }
+            SetAside(path, "save file", reason);
+        }
+        else
+        {
+            Log.Error("SERIALZER: SAVE FILE MISSING, TRYING THE BACKUP " + backup);
+        }
+
+        if (File.Exists(backup))
+        {
+            if (PlayerDataFile.TryDecode(backup, out var data, out var reason))
+            {
+                Log.Error("SERIALZER: LOADED THE BACKUP " + backup);
+                Log.Debug("SERIALZER: GET PLAYER DATA DONE!");
+                return data;
+            }
+            SetAside(backup, "backup", reason);
+        }
+        return null;
+    }
+
+    private static void SetAside(string path, string what, string reason)
+    {
+        try
+        {
+            var moved = PlayerDataFile.SetAside(path);
+            Log.Error("SERIALZER: " + what + " unreadable (" + reason + "), set aside as " + moved);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("SERIALZER: " + what + " unreadable (" + reason + ") and could not be set aside: " + e.Message);
+        }
+    }
+
+    /// <summary>Clears every setting and the save file, builds a fresh profile and returns to the menu.</summary>
+    public void ResetGame()
+    {
+        if (_tutorialNode != null && !_tutorialNode.IsDestroyed) Node.Destroy(_tutorialNode);
+        _tutorialNode = null;
+        SettingsStore.DeleteAll();
+        SettingsStore.Save();
+        try { PlayerDataFile.DeleteAll(EnginePlatform.DataFolder + "/" + SaveFileName); }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("SERIALZER: could not delete the save file: " + e.Message);
+        }
+        Init();
+        Scenes.Load("Menu");
+    }
+
+    /// <summary>Stars of the battle just finished: difficulty + 1, or −1 for an unknown difficulty.</summary>
+    public int CalculateStar()
+    {
+        var d = thisPlayerData.CURRENT_DIFFICUFT;
+        return d is >= TheEnumManager.DIFFICUFT.easy and <= TheEnumManager.DIFFICUFT.nightmare ? (int)d + 1 : -1;
+    }
+
+    public RewardData? GetReward(TheEnumManager.REWARD _reward)
+    {
+        for (int i = 0; i < LIST_REWARD.Count; i++)
+            if (LIST_REWARD[i].eReward == _reward) return LIST_REWARD[i];
+        return null;
+    }
+
+    public InfoGame? GetInfoGame(TheEnumManager.PLATFROM _platform)
+    {
+        for (int i = 0; i < LIST_INFO_GAME.Count; i++)
+            if (LIST_INFO_GAME[i].ePlatform == _platform) return LIST_INFO_GAME[i];
+        return null;
+    }
+}
