@@ -102,17 +102,19 @@ public static class Program
             }
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
 
-            string first = s.Scene ?? (s.Level > 0 ? "Gameplay" : Scenes.IsRegistered("Menu") ? "Menu" : "Gameplay");
+            // The battle route starts where the data manager lives (the menu) and moves on once the profile is loaded.
+            string first = s.Scene ?? (Scenes.IsRegistered("Menu") ? "Menu" : "Gameplay");
             if (!Scenes.IsRegistered(first))
             {
                 Console.Error.WriteLine("homeguard: no scene named '" + first + "'. Scenes: " + string.Join(", ", Scenes.Names));
                 return 2;
             }
-            if (!DevelopmentRoute.Apply(s, out var routeError))
+            if (s.Level > 0 && !Scenes.IsRegistered("Gameplay"))
             {
-                Console.Error.WriteLine("homeguard: " + routeError);
+                Console.Error.WriteLine("homeguard: --level needs the battle scene 'Gameplay', which this build lacks");
                 return 2;
             }
+            DevelopmentRoute.Apply(s);
 
             int code = s.Headless ? RunHeadless(first, s.Frames) : new DesktopHost(s).Run(first, AudioFactory.Create);
             SaveSettings();
