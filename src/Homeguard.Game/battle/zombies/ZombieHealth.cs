@@ -1,0 +1,104 @@
+using Homeguard.Engine;
+using Homeguard.Foundation;
+
+namespace Homeguard.Battle;
+
+/// <summary>
+/// Hit points of one spawn: the body plus the hat and shield, which absorb damage first (shield, then hat)
+/// and fall off when used up. Every kind of damage goes through <see cref="ReduceHp"/>.
+/// </summary>
+public class ZombieHealth
+{
+    public float fDamage;
+    public float iHP;
+    public float iItemHat_Hp;
+    public float iItemShield_Hp;
+    public float iOriginalHp;
+    public Zombie ZOMBIE;
+    public float iCurrentTotalHeath;
+    public Node? _textBlood;
+
+    public ZombieHealth(Zombie _zombie)
+    {
+        ZOMBIE = _zombie;
+        fDamage = _zombie.DATA.GetDamage();
+        int level = (TheDataManager.Instance?.THE_DATA_PLAYER.iCurrentLevel ?? 0) + 1;
+        int wave = TheLevel.Instance?.iCurrentWave ?? 0;
+        iHP = _zombie.DATA.GetHp(level, wave);
+        var items = _zombie.ITEM_SYSTEM;
+        if (items != null)
+        {
+            if (items.eHat != TheEnumManager.HAT_OF_ZOMBIE.NO_HAT) iItemHat_Hp = (int)(iHP * 0.3f);
+            if (items.eShield != TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD) iItemShield_Hp = (int)(iHP * 0.5f);
+            if (items.eWeapon != TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON) fDamage *= 1.5f;
+        }
+        iOriginalHp = iCurrentTotalHeath = iItemHat_Hp + iHP + iItemShield_Hp;
+        _zombie.ShowHpBar(1.0f);
+    }
+
+    public float GetDamage() => fDamage;
+
+    public float GetFactorOfHp()
+    {
+        iCurrentTotalHeath = iHP + iItemHat_Hp + iItemShield_Hp;
+        return iOriginalHp > 0f ? iCurrentTotalHeath / iOriginalHp : 0f;
+    }
+
+    public void ReduceHp(float _value)
+    {
+        ShowDamageNumber(_value);
+
+        if (iItemShield_Hp > 0f)
+        {
+            if (iItemShield_Hp > _value)
+            {
+                iItemShield_Hp -= _value;
+                _value = 0f;
+            }
+            else
+            {
+                _value -= iItemShield_Hp;
+                iItemShield_Hp = 0f;
+                ZOMBIE.ITEM_SYSTEM?.RemoveShield();
+            }
+        }
+
+        if (iItemHat_Hp > 0f)
+        {
+            if (iItemHat_Hp > _value)
+            {
+                iItemHat_Hp -= _value;
+                _value = 0f;
+            }
+            else
+            {
+                _value -= iItemHat_Hp;
+                iItemHat_Hp = 0f;
+                ZOMBIE.ITEM_SYSTEM?.RemoveHat();
+            }
+        }
+
+        if (_value >= iHP)
+        {
+            iHP = 0f;
+            ZOMBIE.SetStatus(TheEnumManager.ZOMBIE_STATUS.die);
+        }
+        else
+        {
+            iHP -= _value;
+        }
+
+        iCurrentTotalHeath = iHP + iItemHat_Hp + iItemShield_Hp;
+        ZOMBIE.ShowHpBar(iOriginalHp > 0f ? iCurrentTotalHeath / iOriginalHp : 0f);
+    }
+
+    /// <summary>The floating number of the incoming damage, before any absorption.</summary>
+    private void ShowDamageNumber(float _value)
+    {
+        _textBlood = TheObjectPoolingManager.Instance?.GetObjectPooling(TheEnumManager.POOLING_OBJECT.text_blood)?.GetObject();
+        if (_textBlood == null) return;
+        DamageNumbers.Show(_textBlood, (int)_value);
+        _textBlood.position = ZOMBIE._tranOfCenter.position;
+        _textBlood.SetActive(true);
+    }
+}
