@@ -37,8 +37,14 @@ public static partial class PictureBook
 
     public static IReadOnlyList<PictureEntry> Entries => All;
 
+    private static readonly Dictionary<string, PictureEntry> ByName = new(StringComparer.Ordinal);
+
+    /// <summary>The entry with this name, or none.</summary>
+    public static PictureEntry? Find(string name) => ByName.TryGetValue(name, out var e) ? e : null;
+
     public static void Add(PictureEntry e)
     {
+        if (!ByName.TryAdd(e.Name, e)) throw new ArgumentException("picture '" + e.Name + "' is added twice", nameof(e));
         All.Add(e);
         Sprites.Register(new Sprite(e.Name, e.Width, e.Height, e.PixelsPerUnit, e.Pivot, e.Border));
     }
@@ -46,6 +52,7 @@ public static partial class PictureBook
     public static void RegisterAll()
     {
         All.Clear();
+        ByName.Clear();
         RegisterEverything();
     }
 
@@ -67,10 +74,12 @@ public sealed partial class PixelCanvas
     {
         Width = width;
         Height = height;
-        Pixels = new byte[width * height * 4];
+        _px = new System.Numerics.Vector4[width * height];
     }
 
     public int Width { get; }
     public int Height { get; }
-    public byte[] Pixels { get; }
+
+    /// <summary>The painted picture as RGBA bytes (straight alpha, rows from the top).</summary>
+    public byte[] Pixels => ToBytes();
 }
