@@ -1,3 +1,5 @@
+using Homeguard.Engine;
+
 namespace Homeguard.Content;
 
 /// <summary>The menu and the level map: their scenes and layouts.</summary>
@@ -5,5 +7,7 @@ public static class ScreenContent
 {
     public static void Install()
     {
+        Scenes.Register(MenuScene.Name, MenuScene.Build);
+        Scenes.Register(MapScene.Name, MapScene.Build);
     }
 }

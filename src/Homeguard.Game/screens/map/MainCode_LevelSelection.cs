@@ -1,0 +1,324 @@
+using System.Collections;
+using System.Numerics;
+using Homeguard.Content;
+using Homeguard.Engine;
+using Homeguard.Foundation;
+
+namespace Homeguard.Screens;
+
+/// <summary>
+/// The level map: pages of fifteen level buttons over the campaign's backgrounds, page buttons, the
+/// total of stars, and the difficulty popup that leads into the battle.
+/// </summary>
+public class MainCode_LevelSelection : Behaviour
+{
+    /// <summary>
+    /// The difficulty popup: a plain object of this scene (not one of the popup layer's popups). It shows the
+    /// chosen level, its stars and backgrounds, opens difficulties by stars and starts the battle.
+    /// </summary>
+    public class DifficuftPopup
+    {
+        public UiButton? buClose, buEasy, buNormal, buNightmare, buStart;
+        /// <summary>The selection marker put over the chosen difficulty button.</summary>
+        public Node? m_tranOfButtonChoose;
+        /// <summary>The level's stars.</summary>
+        public StarsView? imaStarOfLevel;
+        public UiImage? sprBackgroundLevel, sprFrameBackground;
+        public Sprite? sprButton_Easy, sprButton_Normal, sprButton_Normal_lock, sprButton_Nightmare, sprButton_Nightmare_lock;
+        public UiText? txtLevel;
+        public int iCurrentStar;
+
+        /// <summary>Padlocks drawn on the normal and nightmare buttons while they are closed (authored; optional).</summary>
+        public Node? objLockNormal, objLockNightmare;
+        /// <summary>The message board shown when a difficulty needs more stars, with its text and button.</summary>
+        public Node? objNote;
+        public UiText? txtNote;
+        public UiButton? buNoteOk;
+
+        /// <summary>Message when a difficulty needs more stars.</summary>
+        public const string NotEnoughStars = "你的星星不够解锁";
+
+        /// <summary>Fills the popup for the profile's current level.</summary>
+        public void ShowInfo()
+        {
+            var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
+            if (profile == null) return;
+            int level = profile.iCurrentLevel;
+            if (txtLevel != null) txtLevel.text = "关卡 " + (level + 1);
+            iCurrentStar = profile.GetStar(level);
+            objNote?.SetActive(false);
+
+            if (iCurrentStar <= 0)
+            {
+                SetFace(buNormal, sprButton_Normal_lock, objLockNormal, true);
+                SetFace(buNightmare, sprButton_Nightmare_lock, objLockNightmare, true);
+            }
+            else if (iCurrentStar == 1)
+            {
+                SetFace(buNormal, sprButton_Normal, objLockNormal, false);
+                SetFace(buNightmare, sprButton_Nightmare_lock, objLockNightmare, true);
+            }
+            else if (iCurrentStar <= 3)
+            {
+                SetFace(buNormal, sprButton_Normal, objLockNormal, false);
+                SetFace(buNightmare, sprButton_Nightmare, objLockNightmare, false);
+            }
+
+            if (iCurrentStar >= 2) Choose(profile, TheEnumManager.DIFFICUFT.nightmare, buNightmare);
+            else if (iCurrentStar == 1) Choose(profile, TheEnumManager.DIFFICUFT.normal, buNormal);
+            else Choose(profile, TheEnumManager.DIFFICUFT.easy, buEasy);
+
+            imaStarOfLevel?.Show(Math.Max(0, iCurrentStar));
+
+            var record = Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1));
+            string theme = Pics.ThemeOfLevel(level + 1);
+            if (sprBackgroundLevel != null) sprBackgroundLevel.sprite = record?.sprBackground ?? Sprites.Get(Pics.Background(theme));
+            if (sprFrameBackground != null) sprFrameBackground.sprite = record?.sprBackgroundFrame ?? Sprites.Get(Pics.BackgroundFrame(theme));
+        }
+
+        /// <summary>Every button of the popup comes here.</summary>
+        public void SetButton(UiButton _button)
+        {
+            var data = TheDataManager.Instance;
+            var profile = data?.THE_DATA_PLAYER;
+            if (data == null || profile == null) return;
+            bool debug = data.eMode == TheDataManager.MODE.Debug;
+
+            if (_button == buClose)
+            {
+                Sound(TheSoundManager.SOUND.ui_click_back);
+                MainCode_LevelSelection.Instance?.SetActiveDifficuftPopup(false);
+            }
+            else if (_button == buEasy)
+            {
+                Sound(TheSoundManager.SOUND.ui_click_next);
+                Choose(profile, TheEnumManager.DIFFICUFT.easy, buEasy);
+            }
+            else if (_button == buNormal)
+            {
+                if (iCurrentStar > 0 || debug)
+                {
+                    Sound(TheSoundManager.SOUND.ui_click_next);
+                    Choose(profile, TheEnumManager.DIFFICUFT.normal, buNormal);
+                }
+                else Refuse();
+            }
+            else if (_button == buNightmare)
+            {
+                if (iCurrentStar > 1 || debug)
+                {
+                    Sound(TheSoundManager.SOUND.ui_click_next);
+                    Choose(profile, TheEnumManager.DIFFICUFT.nightmare, buNightmare);
+                }
+                else Refuse();
+            }
+            else if (_button == buStart)
+            {
+                Log.Debug("START");
+                Sound(TheSoundManager.SOUND.sfx_gun_shotgun);
+                // The armoury is not part of the game yet, so the battle starts straight from here.
+                ScreenFlow.LoadScene(TheUiManager.SCENE.Gameplay);
+            }
+            else if (_button == buNoteOk)
+            {
+                Sound(TheSoundManager.SOUND.ui_click_back);
+                objNote?.SetActive(false);
+            }
+        }
+
+        private void Refuse()
+        {
+            Sound(TheSoundManager.SOUND.ui_cannot);
+            if (txtNote != null) txtNote.text = NotEnoughStars;
+            objNote?.SetActive(true);
+            Log.Debug("LOCKED");
+        }
+
+        private void Choose(ThePlayerData profile, TheEnumManager.DIFFICUFT difficulty, UiButton? button)
+        {
+            profile.CURRENT_DIFFICUFT = difficulty;
+            if (m_tranOfButtonChoose != null && button != null)
+                m_tranOfButtonChoose.localPosition = button.node.localPosition;
+        }
+
+        private static void SetFace(UiButton? button, Sprite? face, Node? padlock, bool locked)
+        {
+            var image = button?.node.GetComponent<UiImage>();
+            if (image != null && face != null) image.sprite = face;
+            padlock?.SetActive(locked);
+        }
+
+        private static void Sound(TheSoundManager.SOUND sound) => TheSoundManager.Instance?.PlaySound(sound);
+    }
+
+    public static MainCode_LevelSelection? Instance;
+
+    /// <summary>Animation of the level board ("show"), restarted at every page change.</summary>
+    public Animator? m_animatorOfLevelBoard;
+    public UiButton? buMapNext, buMapBack;
+    /// <summary>Back to the main menu.</summary>
+    public UiButton? buBack;
+    public UiText? txtCountMap, txtTotalStar;
+    /// <summary>The player's gems (shown only).</summary>
+    public UiText? txtGem;
+    public Node? POPUP_DIFFICUFT;
+    public DifficuftPopup m_DifficuftPopup = new();
+    public Node? GROUP_LEVEL_BUTTONS;
+    public Sprite? sprCurrentLevelSprite, sprLockedLevelSprite;
+    /// <summary>Faces of a won level, entry = stars − 1.</summary>
+    public List<Sprite> SPRITE_OF_LEVEL = new(3);
+    /// <summary>The rotating light rays put on the next level to play.</summary>
+    public Node? tranRay;
+    public Vector3 vEuler;
+    public int iIndexOfMap;
+    public int iTotalLevelButton;
+    public int iTotalMap;
+
+    /// <summary>The page's theme bands (backgrounds and names), three to a page (authored; optional).</summary>
+    public List<UiImage> LIST_BAND_IMAGE = new(3);
+    public List<UiText> LIST_BAND_NAME = new(3);
+
+    /// <summary>Display names of the six background themes, in campaign order.</summary>
+    public static readonly string[] ThemeNames = { "Graveyard", "Ruined City", "Desert Highway", "Frozen Town", "Swamp", "Burning Factory" };
+
+    /// <summary>Levels on one page of the map.</summary>
+    public const int LevelsPerPage = 15;
+
+    private static readonly Vector3 OutOfSight = new(1000, 1000, 1000);
+    private readonly WaitRealSeconds _pageWait = new(0.02f);
+    private Routine? _pageRoutine;
+
+    protected override void OnCreate()
+    {
+        Instance ??= this;
+    }
+
+    // The map opens on the page of the next level to play, and on the last page once every level is won.
+    // Worked out when the scene starts, once the profile is surely loaded.
+    private void ChooseStartPage()
+    {
+        var data = TheDataManager.Instance;
+        int total = data != null ? data.TOTAL_LEVEL_IN_GAME : 0;
+        iTotalMap = Math.Max(1, (total + LevelsPerPage - 1) / LevelsPerPage);
+        int won = data?.THE_DATA_PLAYER?.LIST_STAR.Count ?? 0;
+        iIndexOfMap = Math.Min(won / LevelsPerPage, iTotalMap - 1);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnStart()
+    {
+        ChooseStartPage();
+        // The popup layer follows this scene's camera (bound once the camera is live).
+        ScreenFlow.BindCamera();
+
+        Wire(buMapNext);
+        Wire(buMapBack);
+        Wire(buBack);
+
+        iTotalLevelButton = GROUP_LEVEL_BUTTONS?.ChildCount ?? 0;
+        InitMap(iIndexOfMap);
+
+        var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
+        if (txtTotalStar != null) txtTotalStar.text = (profile?.GetTotalStar() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        if (txtGem != null) txtGem.text = (profile?.iGem ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+        var p = m_DifficuftPopup;
+        WirePopup(p.buClose);
+        WirePopup(p.buEasy);
+        WirePopup(p.buNormal);
+        WirePopup(p.buNightmare);
+        WirePopup(p.buStart);
+        WirePopup(p.buNoteOk);
+    }
+
+    protected override void OnUpdate()
+    {
+        vEuler.Z -= 0.2f;
+        if (tranRay != null) tranRay.localRotation = vEuler.Z;
+    }
+
+    /// <summary>Shows or hides the difficulty popup; showing also fills it.</summary>
+    public void SetActiveDifficuftPopup(bool _active)
+    {
+        POPUP_DIFFICUFT?.SetActive(_active);
+        if (_active) m_DifficuftPopup.ShowInfo();
+    }
+
+    /// <summary>Shows page <paramref name="_index"/> (from 0).</summary>
+    public void InitMap(int _index)
+    {
+        if (tranRay != null) tranRay.localPosition = OutOfSight;
+        if (_pageRoutine != null) StopRoutine(_pageRoutine);
+        _pageRoutine = StartRoutine(IeInitMap(_index));
+    }
+
+    private IEnumerator IeInitMap(int _index)
+    {
+        yield return _pageWait;
+        ShowBands(_index);
+        for (int i = 0; i < iTotalLevelButton; i++)
+        {
+            var child = GROUP_LEVEL_BUTTONS!.GetChild(i);
+            var button = child.GetComponent<ButtonLevel>();
+            if (button == null) continue;
+            button.Init(_index * iTotalLevelButton + i);
+            if (button.Unlock && button.iStar <= 0 && tranRay != null)
+                tranRay.localPosition = child.localPosition;
+        }
+        if (txtCountMap != null) txtCountMap.text = (_index + 1) + "/" + iTotalMap;
+        m_animatorOfLevelBoard?.Play("show");
+        _pageRoutine = null;
+    }
+
+    /// <summary>Every button of the map comes here.</summary>
+    public void SetButton(UiButton _button)
+    {
+        if (_button == buMapNext)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            iIndexOfMap++;
+            if (iIndexOfMap > iTotalMap - 1) iIndexOfMap = 0;
+            InitMap(iIndexOfMap);
+        }
+        else if (_button == buMapBack)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
+            iIndexOfMap--;
+            if (iIndexOfMap < 0) iIndexOfMap = iTotalMap - 1;
+            InitMap(iIndexOfMap);
+        }
+        else if (_button == buBack)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
+            ScreenFlow.LoadScene(TheUiManager.SCENE.Menu);
+        }
+    }
+
+    // Each page spans three themes of five levels: the bands behind the buttons follow the page.
+    private void ShowBands(int page)
+    {
+        for (int b = 0; b < LIST_BAND_IMAGE.Count; b++)
+        {
+            int theme = Math.Clamp(page * LIST_BAND_IMAGE.Count + b, 0, Pics.Themes.Length - 1);
+            LIST_BAND_IMAGE[b].sprite = Sprites.Get(Pics.Background(Pics.Themes[theme]));
+            if (b < LIST_BAND_NAME.Count) LIST_BAND_NAME[b].text = ThemeNames[theme];
+        }
+    }
+
+    private void Wire(UiButton? button)
+    {
+        if (button == null) return;
+        button.onClick.AddListener(() => SetButton(button));
+    }
+
+    private void WirePopup(UiButton? button)
+    {
+        if (button == null) return;
+        var popup = m_DifficuftPopup;
+        button.onClick.AddListener(() => popup.SetButton(button));
+    }
+}

@@ -1,0 +1,53 @@
+using Homeguard.Content;
+using Homeguard.Engine;
+using Homeguard.Foundation;
+using Homeguard.Screens;
+
+namespace Homeguard.Tests.Screens;
+
+/// <summary>Starting the menu screens headless with a chosen profile.</summary>
+internal static class ScreenTestKit
+{
+    /// <summary>Installs the game's content and opens the menu, which brings up the services and the profile.</summary>
+    public static HeadlessHost StartAtMenu()
+    {
+        var host = new HeadlessHost();
+        GameContent.Install();
+        host.LoadScene("Menu");
+        return host;
+    }
+
+    public static ThePlayerData Profile => TheDataManager.Instance!.THE_DATA_PLAYER;
+
+    /// <summary>Gives the profile <paramref name="stars"/>[i] stars on level i and opens the map on it.</summary>
+    public static MainCode_LevelSelection OpenMap(HeadlessHost host, params int[] stars)
+    {
+        var profile = Profile;
+        profile.LIST_STAR.Clear();
+        profile.LIST_STAR.AddRange(stars);
+        host.LoadScene("LevelSelection");
+        host.StepSeconds(0.1f); // the page is filled after a short real-time wait
+        return MainCode_LevelSelection.Instance!;
+    }
+
+    public static int[] Won(int levels, int stars = 1)
+    {
+        var a = new int[levels];
+        Array.Fill(a, stars);
+        return a;
+    }
+
+    public static ButtonLevel Level(MainCode_LevelSelection map, int indexOnPage) =>
+        map.GROUP_LEVEL_BUTTONS!.GetChild(indexOnPage).GetComponent<ButtonLevel>()!;
+
+    public static Node Find(string name) => World.FindNode(name, includeInactive: true)
+        ?? throw new InvalidOperationException("no object named " + name);
+
+    public static int Plays(HeadlessHost host, TheSoundManager.SOUND sound)
+    {
+        int n = 0;
+        foreach (var s in host.Audio.OneShots)
+            if (s.Clip == sound.ToString()) n++;
+        return n;
+    }
+}
