@@ -26,53 +26,23 @@ internal static class RendererTestScene
         if (!Sprites.Contains(name)) PictureBook.Add(new PictureEntry(name, w, h, paint, 100f, null, border));
     }
 
-    private static void Set(PixelCanvas c, int x, int y, byte r, byte g, byte b, byte a)
-    {
-        int i = (y * c.Width + x) * 4;
-        c.Pixels[i] = r; c.Pixels[i + 1] = g; c.Pixels[i + 2] = b; c.Pixels[i + 3] = a;
-    }
-
     private static void PaintBox(PixelCanvas c)
     {
-        for (int y = 0; y < c.Height; y++)
-            for (int x = 0; x < c.Width; x++)
-            {
-                bool edge = x < 4 || y < 4 || x >= c.Width - 4 || y >= c.Height - 4;
-                byte shade = (byte)(255 - y);
-                if (edge) Set(c, x, y, 30, 30, 30, 255);
-                else Set(c, x, y, shade, shade, shade, 255);
-            }
+        c.Rect(0, 0, c.Width, c.Height, Color.FromHex("#1E1E1E"));
+        c.Rect(4, 4, c.Width - 8, c.Height - 8, Brush.Vertical(4, c.Height - 4, Color.White, Color.FromHex("#9A9A9A")));
     }
 
     private static void PaintPanel(PixelCanvas c)
     {
-        float r = 22f;
-        for (int y = 0; y < c.Height; y++)
-            for (int x = 0; x < c.Width; x++)
-            {
-                float dx = Math.Max(0, Math.Max(r - x, x - (c.Width - 1 - r)));
-                float dy = Math.Max(0, Math.Max(r - y, y - (c.Height - 1 - r)));
-                float d = MathF.Sqrt(dx * dx + dy * dy);
-                if (d > r) continue;
-                float a = Math.Clamp(r - d, 0, 1);
-                bool rim = d > r - 5;
-                if (rim) Set(c, x, y, 0x5A, 0x33, 0x16, (byte)(255 * a));
-                else Set(c, x, y, (byte)(0xB9 - y / 3), (byte)(0x77 - y / 4), 0x3E, 255);
-            }
+        c.RoundRect(0, 0, c.Width, c.Height, 22, Color.FromHex("#5A3316"));
+        c.RoundRect(5, 5, c.Width - 10, c.Height - 10, 18, Brush.Vertical(5, c.Height - 5, Color.FromHex("#B9773E"), Color.FromHex("#8A5326")));
     }
 
     private static void PaintDisc(PixelCanvas c)
     {
-        float cx = c.Width / 2f, cy = c.Height / 2f, r = c.Width / 2f - 2;
-        for (int y = 0; y < c.Height; y++)
-            for (int x = 0; x < c.Width; x++)
-            {
-                float d = MathF.Sqrt((x + 0.5f - cx) * (x + 0.5f - cx) + (y + 0.5f - cy) * (y + 0.5f - cy));
-                if (d > r + 1) continue;
-                float a = Math.Clamp(r + 1 - d, 0, 1);
-                if (d > r - 6) Set(c, x, y, 0xB8, 0x86, 0x0B, (byte)(255 * a));
-                else Set(c, x, y, 0xFF, (byte)(0xD3 - (int)(d / 2)), 0x4D, 255);
-            }
+        float r = c.Width / 2f;
+        c.Circle(r, r, r - 1, Color.FromHex("#B8860B"));
+        c.Circle(r, r, r - 7, Brush.Radial(r * 0.8f, r * 0.7f, r, Color.FromHex("#FFE58A"), Color.FromHex("#FFD34D")));
     }
 
     private static void Build()
@@ -117,7 +87,7 @@ internal static class RendererTestScene
         canvasNode.AddComponent<UiCanvas>();
 
         var panel = Image(canvasNode, "panel", new Vector2(480, 80), new Vector2(760, 820), "rt_panel", Color.White);
-        Text(panel.node, "title", new Vector2(0, 340), new Vector2(700, 90), "渲染测试 Renderer test", 56, TextAlign.Center, Color.FromHex("#FFF4DC"));
+        Text(panel.node, "title", new Vector2(0, 340), new Vector2(700, 90), "Renderer test", 56, TextAlign.Center, Color.FromHex("#FFF4DC"));
         Text(panel.node, "wrapped", new Vector2(0, 200), new Vector2(660, 160),
             "A long line that wraps at the width of its box, aligned left. 一段会自动换行的中文文字。", 32, TextAlign.Left, Color.White);
 
