@@ -17,8 +17,9 @@ public static partial class PictureBook
 
     static partial void RegisterEverything()
     {
-        RegisterUi();
+        // the biggest pictures first, so a parallel painter starts on them early
         RegisterField();
+        RegisterUi();
         RegisterArms();
         RegisterZombies();
     }

@@ -21,11 +21,13 @@ internal static class PaintArms
         c.Line(w * 0.58f, h * 0.46f, w * 0.74f, h * 0.46f, 3, Hex("#5A3A20"));
         c.Line(w * 0.62f, h * 0.74f, w * 0.78f, h * 0.72f, 2.5f, Hex("#8A4A34"));
         c.Ellipse(w * 0.34f, h * 0.58f, w * 0.08f, h * 0.1f, FaceShade);
-        // helmet with strap
-        c.Ellipse(w * 0.5f, h * 0.4f, w * 0.44f, h * 0.34f, Brush.Vertical(0, h * 0.6f, Hex("#7A8A48"), OliveDark));
-        c.Rect(0, h * 0.44f, w, h * 0.6f, Color.White, BlendMode.Erase);
-        c.RoundRect(w * 0.04f, h * 0.38f, w * 0.92f, h * 0.1f, 4, OliveDark);
-        c.Ellipse(w * 0.4f, h * 0.2f, w * 0.14f, h * 0.06f, Alpha(Color.White, 0.35f), -10, BlendMode.Atop);
+        // helmet with strap, painted apart so cutting its rim leaves the face alone
+        var helmet = new PixelCanvas(c.Width, c.Height);
+        helmet.Ellipse(w * 0.5f, h * 0.4f, w * 0.44f, h * 0.34f, Brush.Vertical(0, h * 0.6f, Hex("#7A8A48"), OliveDark));
+        helmet.Rect(0, h * 0.44f, w, h * 0.6f, Color.White, BlendMode.Erase);
+        helmet.RoundRect(w * 0.04f, h * 0.38f, w * 0.92f, h * 0.1f, 4, OliveDark);
+        helmet.Ellipse(w * 0.4f, h * 0.2f, w * 0.14f, h * 0.06f, Alpha(Color.White, 0.35f), -10, BlendMode.Atop);
+        c.Stamp(helmet, 0, 0, 1f);
         c.Line(w * 0.3f, h * 0.46f, w * 0.42f, h * 0.86f, 2, Hex("#2A2A1A"));
         c.Outline(Ink, 3.5f);
     }

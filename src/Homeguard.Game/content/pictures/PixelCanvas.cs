@@ -317,12 +317,34 @@ public sealed partial class PixelCanvas
         for (int dy = -r; dy <= r; dy++)
         for (int dx = -r; dx <= r; dx++)
             kernel[(dy + r) * kw + dx + r] = Math.Clamp(width + 0.5f - MathF.Sqrt(dx * dx + dy * dy), 0, 1);
+        // a box-dilated copy of the alpha tells which pixels have any paint near them at all
+        var rowMax = new float[_px.Length];
+        var near = new float[_px.Length];
+        for (int y = 0; y < Height; y++)
+        {
+            int row = y * Width;
+            for (int x = 0; x < Width; x++)
+            {
+                float m = 0;
+                int xa = Math.Max(0, x - r), xb = Math.Min(Width - 1, x + r);
+                for (int xx = xa; xx <= xb && m <= 0; xx++) m = alpha[row + xx];
+                rowMax[row + x] = m;
+            }
+        }
+        for (int y = 0; y < Height; y++)
+        for (int x = 0; x < Width; x++)
+        {
+            float m = 0;
+            int ya = Math.Max(0, y - r), yb = Math.Min(Height - 1, y + r);
+            for (int yy = ya; yy <= yb && m <= 0; yy++) m = rowMax[yy * Width + x];
+            near[y * Width + x] = m;
+        }
         for (int y = 0; y < Height; y++)
         {
             for (int x = 0; x < Width; x++)
             {
                 int i = y * Width + x;
-                if (alpha[i] >= 0.999f) continue;
+                if (alpha[i] >= 0.999f || near[i] <= 0) continue;
                 float best = 0;
                 int yy0 = Math.Max(0, y - r), yy1 = Math.Min(Height - 1, y + r);
                 int xx0 = Math.Max(0, x - r), xx1 = Math.Min(Width - 1, x + r);
