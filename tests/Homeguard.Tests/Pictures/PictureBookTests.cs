@@ -73,8 +73,7 @@ public class PictureBookTests
         Assert.Equal(0, R(20, 8)); // in the outline ring: dark and opaque
         Assert.True(A(20, 8) > 240);
         Assert.Equal(0, A(20, 2)); // well outside
-        // somewhere on the outer rim there is a partly covered pixel
-        bool partial = Enumerable.Range(0, 40).Any(x => A(x, 6) is > 0 and < 255 || A(6, x) is > 0 and < 255);
-        Assert.True(partial);
+        // the outer rim of the outline is partly covered, not stair-stepped
+        Assert.InRange(A(20, 7), 40, 215);
     }
 }
