@@ -18,7 +18,7 @@ internal sealed class DesktopHost
     private const int DefaultWidth = 1280, DefaultHeight = 720;
     private const float MaxFrameTime = 0.1f;
     private const int WarmUpFrames = 120;
-    private static readonly int[] FontSizes = { 28, 64 };
+    private static readonly int[] FontSizes = { 28, 44, 68 };
 
     private readonly LaunchSettings _settings;
     private readonly RaylibInput _input = new();
