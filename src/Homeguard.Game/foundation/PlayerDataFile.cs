@@ -72,7 +72,7 @@ public static class PlayerDataFile
             reason = "";
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or CryptographicException
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException or CryptographicException
                                       or InvalidOperationException or XmlException or DecoderFallbackException)
         {
             data = null;

@@ -20,6 +20,7 @@ public sealed class TheDataManager : Behaviour
     public const string FirstTimeKey = "firsttime";
     public const string SaveFileName = "PlayerData.xml";
     public const string TutorialTemplatePath = "Prefabs/TutorialSystem";
+    public const string MenuScene = "Menu";
 
     private static MODE? _forcedMode;
 
@@ -96,7 +97,10 @@ public sealed class TheDataManager : Behaviour
         PATH_OF_PLAYER_DATA_XML = EnginePlatform.DataFolder + "/" + SaveFileName;
         LoadDataPlayer();
         TheWeaponManager.Instance?.Init();
+        int upgradesBefore = thisPlayerData.LIST_UPGRADE.Count;
         TheUpgradeManager.Instance?.Init();
+        // The weapon catalogue saved before the upgrade records were linked; store the new ones too.
+        if (thisPlayerData.LIST_UPGRADE.Count != upgradesBefore) SaveDataPlayer();
         if (thisPlayerData.GetTotalStar() == 0) SpawnTutorial();
     }
 
@@ -211,7 +215,8 @@ public sealed class TheDataManager : Behaviour
             Log.Error("SERIALZER: could not delete the save file: " + e.Message);
         }
         Init();
-        Scenes.Load("Menu");
+        if (Scenes.IsRegistered(MenuScene)) Scenes.Load(MenuScene);
+        else Log.Error("RESET: no " + MenuScene + " scene to return to");
     }
 
     /// <summary>Stars of the battle just finished: difficulty + 1, or −1 for an unknown difficulty.</summary>

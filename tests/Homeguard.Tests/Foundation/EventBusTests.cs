@@ -1,0 +1,90 @@
+using System.Numerics;
+using Homeguard.Foundation;
+
+namespace Homeguard.Tests.Foundation;
+
+public class EventBusTests : IDisposable
+{
+    private readonly List<string> _calls = new();
+
+    public EventBusTests() => TheEventManager.RemoveAllHandlers();
+
+    public void Dispose() => TheEventManager.RemoveAllHandlers();
+
+    private sealed class Listener
+    {
+        private readonly List<string> _calls;
+        private readonly string _name;
+        public Listener(List<string> calls, string name) { _calls = calls; _name = name; }
+        public void HandleGameWin() => _calls.Add(_name);
+        public void HandleSelfRemoving()
+        {
+            _calls.Add(_name);
+            TheEventManager.OnGameWin -= HandleSelfRemoving;
+        }
+    }
+
+    [Fact]
+    public void Posting_with_no_subscriber_does_nothing()
+    {
+        TheEventManager.PostEvent_OnGameWin();
+        TheEventManager.PostEvent_OnBulletCompleted(TheEnumManager.WEAPON.ak47, Vector2.Zero, 1f, 10);
+        TheEventManager.PostEvent_OnShowPopup(Homeguard.Screens.TheUiManager.POP_UP.pause);
+    }
+
+    [Fact]
+    public void Handlers_run_in_subscription_order_with_the_arguments()
+    {
+        var got = new List<(TheEnumManager.SUPPORT, Vector2)>();
+        TheEventManager.OnSupportCompleted += (s, p) => got.Add((s, p));
+        TheEventManager.OnSupportCompleted += (s, p) => got.Add((s, p * 2));
+        TheEventManager.PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT.freeze, new Vector2(1, 2));
+        Assert.Equal(new[] { (TheEnumManager.SUPPORT.freeze, new Vector2(1, 2)), (TheEnumManager.SUPPORT.freeze, new Vector2(2, 4)) }, got);
+    }
+
+    [Fact]
+    public void A_handler_that_removes_itself_finishes_the_post_and_misses_the_next()
+    {
+        var a = new Listener(_calls, "a");
+        var b = new Listener(_calls, "b");
+        TheEventManager.OnGameWin += a.HandleSelfRemoving;
+        TheEventManager.OnGameWin += b.HandleGameWin;
+        TheEventManager.PostEvent_OnGameWin();
+        TheEventManager.PostEvent_OnGameWin();
+        Assert.Equal(new[] { "a", "b", "b" }, _calls);
+    }
+
+    [Fact]
+    public void A_handler_added_during_a_post_runs_from_the_next_post()
+    {
+        var late = new Listener(_calls, "late");
+        TheEventManager.GameEvent adder = null!;
+        adder = () => { _calls.Add("adder"); TheEventManager.OnGameWin -= adder; TheEventManager.OnGameWin += late.HandleGameWin; };
+        TheEventManager.OnGameWin += adder;
+        TheEventManager.PostEvent_OnGameWin();
+        TheEventManager.PostEvent_OnGameWin();
+        Assert.Equal(new[] { "adder", "late" }, _calls);
+    }
+
+    [Fact]
+    public void Added_twice_runs_twice_and_removal_takes_the_last_one_added()
+    {
+        var a = new Listener(_calls, "a");
+        var b = new Listener(_calls, "b");
+        TheEventManager.OnGameWin += a.HandleGameWin;
+        TheEventManager.OnGameWin += b.HandleGameWin;
+        TheEventManager.OnGameWin += a.HandleGameWin;
+        TheEventManager.PostEvent_OnGameWin();
+        Assert.Equal(new[] { "a", "b", "a" }, _calls);
+
+        _calls.Clear();
+        TheEventManager.OnGameWin -= a.HandleGameWin;
+        TheEventManager.PostEvent_OnGameWin();
+        Assert.Equal(new[] { "a", "b" }, _calls);
+
+        _calls.Clear();
+        TheEventManager.OnGameWin -= new Listener(_calls, "absent").HandleGameWin;
+        TheEventManager.PostEvent_OnGameWin();
+        Assert.Equal(new[] { "a", "b" }, _calls);
+    }
+}
