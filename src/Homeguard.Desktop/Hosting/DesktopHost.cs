@@ -215,12 +215,8 @@ internal sealed class DesktopHost
         Raylib.ImageCrop(ref img, new Rectangle(batch.ViewX * sx, batch.ViewY * sy, batch.ViewW * sx, batch.ViewH * sy));
         bool ok = Raylib.ExportImage(img, full);
         Raylib.UnloadImage(img);
-        if (ok)
-        {
-            Log.Debug("Screenshot written: " + full);
-            Console.Out.WriteLine("Screenshot written: " + full);
-        }
-        else Console.Error.WriteLine("Cannot write the screenshot to " + full);
+        if (ok) Log.Debug("Screenshot written: " + full);
+        else Log.Error("Cannot write the screenshot to " + full);
         return ok;
     }
 }
