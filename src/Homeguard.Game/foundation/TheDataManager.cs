@@ -1,5 +1,6 @@
 using System.Numerics;
 using Homeguard.Engine;
+using Homeguard.Screens;
 using EnginePlatform = Homeguard.Engine.Platform;
 
 namespace Homeguard.Foundation;
@@ -77,6 +78,14 @@ public sealed class TheDataManager : Behaviour
         PRICE_CONFIG = DesignerData.Price;
         eMode = _forcedMode ?? DesignerData.Mode;
         GAME_INFO = GetInfoGame(TheEnumManager.PLATFROM.android);
+    }
+
+    // The profile is built on the first enable rather than at the first frame: every behaviour of the
+    // scene has been created by then, the catalogues included, and none has started yet, so no screen can
+    // read the profile before it is loaded.
+    protected override void OnEnable()
+    {
+        if (Instance == this && !_initDone) Init();
     }
 
     protected override void OnStart()
@@ -215,7 +224,9 @@ public sealed class TheDataManager : Behaviour
             Log.Error("SERIALZER: could not delete the save file: " + e.Message);
         }
         Init();
-        if (Scenes.IsRegistered(MenuScene)) Scenes.Load(MenuScene);
+        var ui = TheUiManager.Instance;
+        if (ui != null && !ui.node.IsDestroyed) ui.LoadScene(TheUiManager.SCENE.Menu);
+        else if (Scenes.IsRegistered(MenuScene)) Scenes.Load(MenuScene);
         else Log.Error("RESET: no " + MenuScene + " scene to return to");
     }
 
