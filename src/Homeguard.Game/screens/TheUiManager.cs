@@ -59,13 +59,14 @@ public class TheUiManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this)
+        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
         {
             IsDuplicate = true;
             Destroy(node);
             return;
         }
         Instance = this;
+        if (node.Parent != null) node.SetParent(null, true);
         node.MarkSurvivesSceneLoad();
         iTotalPopup = LIST_POP_UP.Count;
     }

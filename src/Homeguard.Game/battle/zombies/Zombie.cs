@@ -121,6 +121,7 @@ public class Zombie : Behaviour
             fSpeedMove = DATA.GetSpeed() * (DATA.bIsFlying ? 2.5f : 4.0f);
         }
 
+        GetComponent<ZombieDress>()?.SetAngry(SPECIAL_STATUS && !DATA.bIsBoss);
         Init();
         SetStatus(TheEnumManager.ZOMBIE_STATUS.moving);
     }

@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
+using Homeguard.Engine;
+using Homeguard.Foundation;
+
+namespace Homeguard.Screens;
+
+/// <summary>
+/// The won-battle popup: stores the stars of the level, reveals them one by one on real time, grants the
+/// victory gems, then offers the next level or a replay.
+/// </summary>
+public class Victory : Behaviour
+{
+    /// <summary>Levels the game ships; "next level" stops at the last one.</summary>
+    public const int LastLevel = 30;
+
+    public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
+
+    public UiButton? buContinue;
+    public UiButton? buReplay;
+    public UiButton? buLevelSelection;
+    public UiText? txtLevel;
+    public UiText? txtGem;
+    public List<UiImage> LIST_STAR = new();
+    public Node? m_tranOfRay;
+    public Vector3 vEuler;
+
+    /// <summary>Gems granted for this win (0 until the reveal ends).</summary>
+    public int iGemsGranted;
+
+    private bool _wired;
+    private bool _done;
+    private readonly WaitRealSeconds _w10 = new(1.0f), _w05 = new(0.5f), _w12 = new(1.2f);
+
+    protected override void OnEnable()
+    {
+        if (!_wired)
+        {
+            _wired = true;
+            Wire(buContinue);
+            Wire(buReplay);
+            Wire(buLevelSelection);
+        }
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+        MusicManager.Instance?.Stop();
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_victory);
+        StartRoutine(IeWin());
+    }
+
+    private void Wire(UiButton? b)
+    {
+        if (b != null) b.onClick.AddListener(() => SetButton(b));
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_tranOfRay == null) return;
+        vEuler.Z -= 0.2f;
+        m_tranOfRay.localRotation = vEuler.Z;
+    }
+
+    public IEnumerator IeWin()
+    {
+        _done = false;
+        iGemsGranted = 0;
+        SetButtonsReady(false);
+        var data = TheDataManager.Instance;
+        var player = data?.THE_DATA_PLAYER;
+        int stars = data?.CalculateStar() ?? 1;
+        int level = player?.iCurrentLevel ?? 0;
+        if (txtLevel != null) txtLevel.text = "关卡 " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        if (data != null && data.eMode == TheDataManager.MODE.Release) player!.SetStar(level, stars);
+        for (int i = 0; i < LIST_STAR.Count; i++) LIST_STAR[i].node.SetActive(false);
+
+        RewardData? reward = null;
+        if (player != null && data != null)
+        {
+            int d = (int)player.CURRENT_DIFFICUFT;
+            if (d >= 0 && d <= 2) reward = data.GetReward(TheEnumManager.REWARD.victory_gem_easy + d);
+        }
+        if (txtGem != null) txtGem.text = reward != null ? "+" + reward.GetVictoryGem().ToString(CultureInfo.InvariantCulture) : "";
+
+        yield return _w10;
+        if (stars >= 1 && stars <= 3)
+        {
+            var sounds = StarSounds;
+            for (int i = 0; i < stars; i++)
+            {
+                yield return _w05;
+                if (i < LIST_STAR.Count) LIST_STAR[i].node.SetActive(true);
+                TheSoundManager.Instance?.PlaySound(sounds[i]);
+            }
+        }
+        yield return _w12;
+
+        if (reward != null)
+        {
+            iGemsGranted = reward.GetVictoryGem();
+            RewardData.bX2Gem = false;
+            reward.GetReward();
+            TheEventManager.PostEvent_OnUpdatedBoard();
+        }
+        else
+        {
+            data?.SaveDataPlayer();
+        }
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+        SetButtonsReady(true);
+        _done = true;
+    }
+
+    private static readonly TheSoundManager.SOUND[] StarSounds =
+    {
+        TheSoundManager.SOUND.sfx_gun_ak, TheSoundManager.SOUND.sfx_gun_ar15, TheSoundManager.SOUND.sfx_gun_shotgun,
+    };
+
+    /// <summary>Whether the stars are revealed and the gems granted.</summary>
+    public bool IsDone => _done;
+
+    private void SetButtonsReady(bool ready)
+    {
+        var c = ready ? Color.White : Grey;
+        SetColor(buContinue, c);
+        SetColor(buReplay, c);
+        SetColor(buLevelSelection, c);
+    }
+
+    private static void SetColor(UiButton? b, Color c)
+    {
+        if (b == null) return;
+        b.normalColor = c;
+        if (b.targetGraphic != null) b.targetGraphic.color = c;
+    }
+
+    public void SetButton(UiButton _bu)
+    {
+        if (!_done) return;
+        var ui = TheUiManager.Instance;
+        var player = TheDataManager.Instance?.THE_DATA_PLAYER;
+        MusicManager.Instance?.Play();
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+        if (_bu == buContinue)
+        {
+            if (player != null && player.iCurrentLevel + 1 < LastLevel) player.iCurrentLevel += 1;
+            TheDataManager.Instance?.SaveDataPlayer();
+            PopupAds.RequestInterstitial();
+            ui?.LoadScene(TheUiManager.SCENE.Gameplay);
+        }
+        else if (_bu == buReplay)
+        {
+            PopupAds.RequestInterstitial();
+            ui?.LoadScene(TheUiManager.SCENE.Gameplay);
+        }
+        else if (_bu == buLevelSelection)
+        {
+            PopupAds.RequestInterstitial();
+            ui?.LoadScene(TheUiManager.SCENE.LevelSelection);
+        }
+    }
+}
