@@ -49,9 +49,16 @@ public class MenuTests
         host.StepSeconds(5.1f);
         host.Click("buPlay");
         Assert.Equal(1, Plays(host, TheSoundManager.SOUND.ui_click_next));
-        Assert.Equal("Menu", Scenes.ActiveName);
+        var ui = TheUiManager.Instance!;
+        Assert.True(ui.bLoadingScene);
+        Assert.True(ui.isShowing(TheUiManager.POP_UP.loading));
 
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == "LevelSelection", 2f));
+        // The menu stays under the darkening overlay for half a second of real time.
+        host.StepSeconds(0.4f);
+        Assert.Equal("Menu", Scenes.ActiveName);
+        Assert.True(host.RunUntil(() => Scenes.ActiveName == "LevelSelection", 0.3f));
         Assert.NotNull(MainCode_LevelSelection.Instance);
+        Assert.True(host.RunUntil(() => !ui.bLoadingScene, 0.5f));
+        Assert.Equal(TheUiManager.SCENE.LevelSelection, ui.CURRENT_SCENE);
     }
 }

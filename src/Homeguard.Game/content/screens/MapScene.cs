@@ -19,18 +19,19 @@ internal static class MapScene
     // direction so the trail snakes up the first band, down the second and up the third.
     private static readonly Vector2[] Trail =
     {
-        new(-150, -330), new(130, -200), new(-120, -55), new(140, 95), new(-80, 245),
+        new(-120, -330), new(110, -200), new(-110, -55), new(115, 95), new(-70, 245),
     };
 
     public static void Build()
     {
-        ScreenServices.Build();
+        Services.Build();
         MainCamera();
 
         var canvas = Canvas("Canvas", 0);
         var map = canvas.AddComponent<MainCode_LevelSelection>();
         map.sprCurrentLevelSprite = Pic(Pics.UiLevelButtonCurrent);
-        map.sprLockedLevelSprite = Pic(Pics.UiLevelButtonLocked);
+        // A locked level is the wooden face drawn grey, with a padlock badge.
+        map.sprLockedLevelSprite = Pic(Pics.UiLevelButton);
         var open = Pic(Pics.UiLevelButton);
         if (open != null)
             for (int i = 0; i < 3; i++) map.SPRITE_OF_LEVEL.Add(open);
@@ -61,7 +62,8 @@ internal static class MapScene
     private static Vector2 ButtonPosition(int i)
     {
         int band = i / 5, k = i % 5;
-        float cx = -UiCanvas.Width / 2 + BandWidth * (band + 0.5f);
+        // The outer bands lean inwards, leaving room for the page buttons at the sides.
+        float cx = -UiCanvas.Width / 2 + BandWidth * (band + 0.5f) + (band == 0 ? 50 : band == 2 ? -50 : 0);
         var o = band % 2 == 0 ? Trail[k] : new Vector2(-Trail[4 - k].X, Trail[4 - k].Y);
         return new Vector2(cx + o.X, o.Y - 20);
     }
@@ -131,6 +133,7 @@ internal static class MapScene
     {
         var button = Button("Level_" + (i + 1), group, Pics.UiLevelButton, p.X, p.Y, 150, 150);
         var level = button.node.AddComponent<ButtonLevel>();
+        level.clLockedTint = new Color(0.58f, 0.58f, 0.6f, 1f);
         level.txtLevel = Text("txtLevel", button.node, "", 0, 8, 130, 90, 64, Color.White);
 
         var padlock = Image("Lock", button.node, Pics.UiLock, 44, -44, 64, 64);
@@ -160,8 +163,10 @@ internal static class MapScene
 
     private static void BuildPageButtons(Node canvas, MainCode_LevelSelection map)
     {
-        map.buMapBack = RoundButton("buMapBack", canvas, Pics.UiIconBack, -860, -20, 150);
-        map.buMapNext = RoundButton("buMapNext", canvas, Pics.UiIconNext, 860, -20, 150);
+        map.buMapBack = RoundButton("buMapBack", canvas, Pics.UiIconBack, -875, -20, 140);
+        // The same arrow as the back button, turned round.
+        map.buMapNext = RoundButton("buMapNext", canvas, Pics.UiIconBack, 875, -20, 140);
+        map.buMapNext.node.Find("Icon")!.localRotation = 180f;
         var counter = Image("PageCounter", canvas, Pics.UiPlaque, 0, -492, 240, 80);
         map.txtCountMap = Text("txtCountMap", counter.node, "1/1", 0, 2, 220, 60, 44, Cream);
     }
@@ -176,26 +181,26 @@ internal static class MapScene
         var veil = Image("Veil", root, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0, 0, 0, 0.6f));
         veil.raycastTarget = true;
 
-        var board = Image("Board", root, Pics.UiPanel, 0, -10, 1160, 840);
+        var board = Image("Board", root, Pics.UiPanel, 0, -40, 1120, 780);
         board.raycastTarget = true;
         var b = board.node;
 
-        var banner = Image("Banner", b, Pics.UiBanner, 0, 400, 640, 130);
+        var banner = Image("Banner", b, Pics.UiBanner, 0, 385, 640, 130);
         p.txtLevel = Text("txtLevel", banner.node, "关卡 1", 0, 8, 560, 100, 64, Cream);
-        p.buClose = RoundButton("buClose", b, Pics.UiIconClose, 540, 380, 120);
+        p.buClose = RoundButton("buClose", b, Pics.UiIconClose, 520, 355, 120);
         p.buClose.node.GetComponent<UiImage>()!.color = Color.White;
 
         // Preview of the level's battlefield: its far background under its near frame.
-        var previewFrame = Image("PreviewBorder", b, Pics.UiPanelDark, 0, 150, 720, 420);
-        p.sprBackgroundLevel = Image("sprBackgroundLevel", previewFrame.node, Pics.BgGraveyard, 0, 0, 640, 360);
-        p.sprFrameBackground = Image("sprFrameBackground", previewFrame.node, Pics.BgGraveyardFrame, 0, 0, 640, 360);
+        var previewFrame = Image("PreviewBorder", b, Pics.UiPanelDark, 0, 150, 680, 390);
+        p.sprBackgroundLevel = Image("sprBackgroundLevel", previewFrame.node, Pics.BgGraveyard, 0, 0, 600, 338);
+        p.sprFrameBackground = Image("sprFrameBackground", previewFrame.node, Pics.BgGraveyardFrame, 0, 0, 600, 338);
 
         var starsNode = Group("StarsOfLevel", b, 0, -95);
         var stars = starsNode.AddComponent<StarsView>();
         stars.sprStarOn = Pic(Pics.UiStar);
         stars.sprStarOff = Pic(Pics.UiStarEmpty);
         for (int s = 0; s < 3; s++)
-            stars.LIST_STAR[s] = Image("Star" + s, starsNode, Pics.UiStarEmpty, (s - 1) * 90, s == 1 ? 12 : 0, 90, 90);
+            stars.LIST_STAR[s] = Image("Star" + s, starsNode, Pics.UiStarEmpty, (s - 1) * 86, s == 1 ? 12 : 0, 84, 84);
         p.imaStarOfLevel = stars;
 
         p.sprButton_Easy = Pic(Pics.UiButtonGreen);
@@ -204,19 +209,20 @@ internal static class MapScene
         p.sprButton_Nightmare = Pic(Pics.UiButtonRed);
         p.sprButton_Nightmare_lock = Pic(Pics.UiButtonGray);
 
-        var choices = Group("Difficulties", b, 0, -215);
+        var choices = Group("Difficulties", b, 0, -205);
+        // The marker sits behind the buttons: a gold glow around the chosen one, with a check on top.
+        var marker = Group("ChooseMarker", choices, -340, 0);
+        Image("Glow", marker, Pics.UiSlotSelected, 0, -4, 340, 150);
+        Image("Check", marker, Pics.UiIconCheck, 0, 96, 70, 70, ScreenKit.Gold);
+        p.m_tranOfButtonChoose = marker;
         p.buEasy = LabelButton("buEasy", choices, Pics.UiButtonGreen, "EASY", -340, 0, 300, 110, null, 44);
         p.buNormal = LabelButton("buNormal", choices, Pics.UiButtonYellow, "NORMAL", 0, 0, 300, 110, null, 44);
         p.buNightmare = LabelButton("buNightmare", choices, Pics.UiButtonRed, "NIGHTMARE", 340, 0, 300, 110, null, 40);
         p.objLockNormal = Image("Lock", p.buNormal.node, Pics.UiLock, 130, 36, 60, 60).node;
         p.objLockNightmare = Image("Lock", p.buNightmare.node, Pics.UiLock, 130, 36, 60, 60).node;
 
-        var marker = Group("ChooseMarker", choices, -340, 0);
-        Image("Frame", marker, Pics.UiSlotSelected, 0, 0, 330, 140);
-        Image("Check", marker, Pics.UiIconCheck, -140, 52, 64, 64);
-        p.m_tranOfButtonChoose = marker;
 
-        p.buStart = LabelButton("buStart", b, Pics.UiButtonGreen, "START", 0, -350, 420, 130, Pics.UiIconPlay, 60);
+        p.buStart = LabelButton("buStart", b, Pics.UiButtonGreen, "START", 0, -352, 400, 120, Pics.UiIconPlay, 58);
 
         // Message board for a difficulty that needs more stars.
         var note = Group("Note", root, 0, 0);

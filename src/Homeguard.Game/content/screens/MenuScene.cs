@@ -26,7 +26,7 @@ internal static class MenuScene
 
     public static void Build()
     {
-        ScreenServices.Build();
+        Services.Build();
         MainCamera();
         BuildBackdrop();
 
@@ -39,8 +39,8 @@ internal static class MenuScene
         // Loading plaque with its bar.
         var loading = Group("LoadingPopup", canvas, 0, -330);
         Image("Plaque", loading, Pics.UiPlaque, 0, 0, 980, 190);
-        Text("Title", loading, "LOADING", -300, 44, 400, 60, 44, Gold, TextAlign.Left);
-        var value = Text("Value", loading, "0%", 300, 44, 300, 60, 44, Cream, TextAlign.Right);
+        Text("Title", loading, "LOADING", -205, 44, 400, 60, 44, Gold, TextAlign.Left);
+        var value = Text("Value", loading, "0%", 255, 44, 300, 60, 44, Cream, TextAlign.Right);
         Image("Track", loading, Pics.UiBarTrack, 0, -22, 820, 52);
         var fill = Image("Fill", loading, Pics.UiBarFillYellow, -405, -22, 810, 40);
         fill.pivot = new Vector2(0f, 0.5f);
@@ -54,12 +54,15 @@ internal static class MenuScene
         // Logo group: hidden until the bar is full.
         var logo = Group("LogoGame", canvas, 0, 0);
         var logoArt = Group("LogoArt", logo, 0, 170);
-        var logoImage = Image("Logo", logoArt, Pics.Logo, 0, 0, 1100, 520);
+        var logoImage = Image("Logo", logoArt, Pics.Logo, 0, 40, 1000, 440);
         logoImage.preserveAspect = true;
+        var title = Text("Title", logoArt, "HOMEGUARD", 0, -150, 1200, 170, 150, Gold);
+        title.outlineWidth = 10f;
+        Text("Subtitle", logoArt, "HOLD THE HOME. STOP THE HORDE.", 0, -245, 1200, 60, 40, Cream);
 
-        var pulse = Group("PlayPulse", logo, 0, -250);
+        var pulse = Group("PlayPulse", logo, 0, -275);
         var play = RoundButton("buPlay", pulse, Pics.UiIconPlay, 0, 0, 260);
-        var label = Image("PlayLabel", logo, Pics.UiBanner, 0, -420, 440, 110);
+        var label = Image("PlayLabel", logo, Pics.UiBanner, 0, -435, 440, 110);
         Text("Text", label.node, "PLAY", 0, 6, 400, 90, 64, Cream);
         menu.buPlay = play;
         menu.objLogoGame = logo;
@@ -76,7 +79,7 @@ internal static class MenuScene
             .Scale("", (0f, 1f, 1f), (0.7f, 1.07f, 1.07f), (1.4f, 1f, 1f)));
         pulseAnimator.Play("pulse");
 
-        Text("Version", canvas, "v" + Homeguard.Engine.Platform.Version, 900, -515, 400, 40, 28, new Color(1f, 0.957f, 0.863f, 0.7f), TextAlign.Right);
+        Text("Version", canvas, "v" + Homeguard.Engine.Platform.Version, 740, -515, 400, 40, 28, new Color(1f, 0.957f, 0.863f, 0.7f), TextAlign.Right);
 
         logo.SetActive(false);
     }

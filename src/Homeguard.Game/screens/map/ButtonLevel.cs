@@ -25,6 +25,9 @@ public class ButtonLevel : Behaviour
 
     private static readonly Color Dimmed = new(0.75f, 0.75f, 0.75f, 0.75f);
 
+    /// <summary>Tint of the face while the level is locked (white: the face as painted).</summary>
+    public Color clLockedTint = Color.White;
+
     private UiImage? _face;
 
     protected override void OnCreate()
@@ -57,6 +60,7 @@ public class ButtonLevel : Behaviour
 
         if (txtLevel != null) txtLevel.text = LevelNumbers.Text(_level + 1);
         iStar = profile.GetStar(_level);
+        SetTint(Color.White);
 
         if (iStar > 0)
         {
@@ -71,6 +75,7 @@ public class ButtonLevel : Behaviour
         if (_level > 0 && profile.GetStar(_level - 1) <= 0)
         {
             SetFace(map?.sprLockedLevelSprite);
+            SetTint(clLockedTint);
             Unlock = false;
             if (txtLevel != null) txtLevel.color = Dimmed;
             m_Stars?.Hide();
@@ -101,6 +106,13 @@ public class ButtonLevel : Behaviour
         var profile = data!.THE_DATA_PLAYER;
         if (profile != null) profile.iCurrentLevel = iLevel;
         MainCode_LevelSelection.Instance?.SetActiveDifficuftPopup(true);
+    }
+
+    // The button's own tint follows presses, so the locked tint goes into its resting colour.
+    private void SetTint(Color tint)
+    {
+        if (buButtonLevel != null) buButtonLevel.normalColor = tint;
+        if (_face != null) _face.color = tint;
     }
 
     private void SetFace(Sprite? sprite)
