@@ -72,7 +72,7 @@ public class DesignerDataTests
 
     // file, text to replace, replacement, words the message must hold
     [Theory]
-    [InlineData("guns.json", "\"fTimeloadOrBullet\": 0.25,", "", "guns.json", "[0].fTimeloadOrBullet", "missing")]
+    [InlineData("guns.json", "\"fTimeloadOrBullet\": 0.15,", "", "guns.json", "[0].fTimeloadOrBullet", "missing")]
     [InlineData("guns.json", "\"eWeapon\": \"shotgun\"", "\"eWeapon\": \"shotgunn\"", "guns.json", "[1].eWeapon", "shotgunn")]
     [InlineData("zombies.json", "\"iHpBase\": 20,", "\"iHpBase\": \"many\",", "zombies.json", "[0].iHpBase", "whole number")]
     [InlineData("levels.json", "\"ZOMBIE\": \"zombie_1\"", "\"ZOMBIE\": \"zombie_9\"", "levels.json", "LIST_ZOMBIE_IN_LEVEL[0].ZOMBIE", "zombie_9")]
