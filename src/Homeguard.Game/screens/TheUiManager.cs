@@ -69,11 +69,23 @@ public class TheUiManager : Behaviour
         if (node.Parent != null) node.SetParent(null, true);
         node.MarkSurvivesSceneLoad();
         iTotalPopup = LIST_POP_UP.Count;
+        // A scene opened without this manager (the first scene, a development start) still counts as current.
+        FollowScene(Scenes.ActiveName);
+        _onSceneLoaded = FollowScene;
+        Scenes.Loaded += _onSceneLoaded;
     }
 
     protected override void OnDestroy()
     {
+        if (_onSceneLoaded != null) Scenes.Loaded -= _onSceneLoaded;
         if (Instance == this) Instance = null;
+    }
+
+    private Action<string>? _onSceneLoaded;
+
+    private void FollowScene(string name)
+    {
+        if (Enum.TryParse<SCENE>(name, false, out var scene) && Enum.IsDefined(scene)) CURRENT_SCENE = scene;
     }
 
     public void ShowPopup(POP_UP _popup)

@@ -60,7 +60,7 @@ internal static class BattleHud
         game.m_WeaponShell.imaBar = fill;
         game.buResetGun = RoundButton("buResetGun", canvas, Pics.UiIconReload, 700, -462, 124);
         game.buCallSupport = RoundButton("buCallSupport", canvas, Pics.UiIconSupport, 846, -462, 136);
-        Text("Label", game.buCallSupport.node, "1/2", 0, -78, 120, 44, 34, Gold);
+        Text("Label", game.buCallSupport.node, "1/2", 0, 84, 120, 44, 34, Gold);
 
         // Last-wave banner, hidden until the last wave starts.
         var last = Image("LastWave", canvas, Pics.UiBanner, 0, 150, 820, 170);
