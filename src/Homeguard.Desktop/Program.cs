@@ -96,8 +96,9 @@ public static class Program
             }
             catch (Exception e)
             {
+                // The message names the file and the field; the full trace goes to the log file only.
                 Console.Error.WriteLine("homeguard: the game data could not be loaded: " + e.Message);
-                Log.Error("Start-up failed: " + e);
+                logFile.Write(new LogLine(true, "Start-up failed: " + e));
                 return 3;
             }
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
