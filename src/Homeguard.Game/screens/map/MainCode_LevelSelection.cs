@@ -64,7 +64,7 @@ public class MainCode_LevelSelection : Behaviour
                 SetFace(buNightmare, sprButton_Nightmare, objLockNightmare, false);
             }
 
-            if (iCurrentStar >= 2) Choose(profile, TheEnumManager.DIFFICUFT.nightmare, buNightmare);
+            if (iCurrentStar == 2 || iCurrentStar == 3) Choose(profile, TheEnumManager.DIFFICUFT.nightmare, buNightmare);
             else if (iCurrentStar == 1) Choose(profile, TheEnumManager.DIFFICUFT.normal, buNormal);
             else Choose(profile, TheEnumManager.DIFFICUFT.easy, buEasy);
 
@@ -190,7 +190,7 @@ public class MainCode_LevelSelection : Behaviour
 
     protected override void OnCreate()
     {
-        Instance ??= this;
+        if (Instance == null || Instance.node.IsDestroyed) Instance = this;
     }
 
     // The map opens on the page of the next level to play, and on the last page once every level is won.
