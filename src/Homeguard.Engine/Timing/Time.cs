@@ -57,7 +57,9 @@ public interface IClock
 /// <summary>The machine's local time.</summary>
 public sealed class SystemClock : IClock
 {
+#pragma warning disable RS0030 // the one place that reads the machine clock
     public DateTime Now => DateTime.Now;
+#pragma warning restore RS0030
 }
 
 /// <summary>A clock set by hand.</summary>

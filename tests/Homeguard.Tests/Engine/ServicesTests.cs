@@ -34,12 +34,12 @@ public class ServicesTests
     }
 
     [Fact]
-    public void Work_posted_from_another_thread_runs_on_the_next_frame()
+    public async Task Work_posted_from_another_thread_runs_on_the_next_frame()
     {
         using var host = new HeadlessHost();
         int ranOn = -1;
         int frameThread = Environment.CurrentManagedThreadId;
-        Task.Run(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId)).Wait();
+        await Task.Run(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
         Assert.Equal(-1, ranOn);
         host.Step();
         Assert.Equal(frameThread, ranOn);
