@@ -148,6 +148,10 @@ internal sealed class DesktopHost
             batch.EndFrame();
             Raylib.EndMode2D();
 
+            double now = Raylib.GetTime();
+            _overlay.Record(now - last, now);
+            last = now;
+
             if (frame == shotFrame)
             {
                 Rlgl.DrawRenderBatchActive();
@@ -157,10 +161,6 @@ internal sealed class DesktopHost
                 return ok ? 0 : 5;
             }
             Raylib.EndDrawing();
-
-            double now = Raylib.GetTime();
-            _overlay.Record(now - last, now);
-            last = now;
         }
         Report(frame, warmBytes, loopStart);
         return 0;
