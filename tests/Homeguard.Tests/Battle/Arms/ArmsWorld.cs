@@ -64,4 +64,22 @@ internal static class ArmsWorld
             TheEventManager.OnWeaponShot -= _shot;
         }
     }
+
+    /// <summary>Records every support landing posted while alive.</summary>
+    public sealed class SupportLog : IDisposable
+    {
+        public readonly List<(TheEnumManager.SUPPORT Support, Vector2 Pos)> Landings = new();
+        private readonly TheEventManager.SupportEvent _landed;
+
+        public SupportLog()
+        {
+            _landed = (s, p) => Landings.Add((s, p));
+            TheEventManager.OnSupportCompleted += _landed;
+        }
+
+        public int Count => Landings.Count;
+        public (TheEnumManager.SUPPORT Support, Vector2 Pos) this[int i] => Landings[i];
+
+        public void Dispose() => TheEventManager.OnSupportCompleted -= _landed;
+    }
 }
