@@ -4,13 +4,34 @@ using Homeguard.Engine;
 namespace Homeguard.Battle;
 
 /// <summary>
-/// Restarts an effect's clip every time the effect is taken from its pool, and gives it a random turn,
-/// size and offset so that a row of identical blasts never looks stamped.
+/// Restarts an effect's motion every time the effect is taken from its pool, gives it a random turn, size
+/// and offset so that a row of identical blasts never looks stamped, and runs its fades and picture frames.
+/// Fades and frames are kept here rather than in the clip so that a battle full of effects does not create
+/// garbage every frame.
 /// </summary>
 public sealed class EffectAnimation : Behaviour
 {
+    private sealed class FadeTrack
+    {
+        public WorldRenderer Renderer = null!;
+        public float[] Times = null!;
+        public float[] Alphas = null!;
+    }
+
+    private sealed class FrameTrack
+    {
+        public SpriteRenderer Renderer = null!;
+        public Sprite?[] Frames = null!;
+        public float Step;
+    }
+
+    /// <summary>Animator with the motion clip (moves, turns, sizes), or none.</summary>
     public Animator? m_animator;
     public string strClip = "";
+
+    /// <summary>Length of the fades in seconds; looping fades start over after it.</summary>
+    public float fLength = 1f;
+    public bool bLoop;
 
     /// <summary>Node turned to a random angle and size on each use (none: no turn).</summary>
     public Node? m_spin;
@@ -22,6 +43,25 @@ public sealed class EffectAnimation : Behaviour
     public Node? m_offset;
     public Vector2 vJitter;
 
+    private readonly List<FadeTrack> _fades = new(2);
+    private readonly List<FrameTrack> _frames = new(1);
+    private float _time;
+
+    /// <summary>Alpha keys (time, alpha) for a renderer, linearly interpolated and held at the ends.</summary>
+    public void AddFade(WorldRenderer _renderer, params (float T, float A)[] _keys)
+    {
+        var t = new float[_keys.Length];
+        var a = new float[_keys.Length];
+        for (int i = 0; i < _keys.Length; i++) { t[i] = _keys[i].T; a[i] = _keys[i].A; }
+        _fades.Add(new FadeTrack { Renderer = _renderer, Times = t, Alphas = a });
+    }
+
+    /// <summary>Pictures shown in turn, one every <paramref name="_step"/> seconds, round and round.</summary>
+    public void AddFrames(SpriteRenderer _renderer, Sprite?[] _pictures, float _step)
+    {
+        _frames.Add(new FrameTrack { Renderer = _renderer, Frames = _pictures, Step = Math.Max(0.01f, _step) });
+    }
+
     protected override void OnEnable()
     {
         if (m_spin != null)
@@ -32,6 +72,44 @@ public sealed class EffectAnimation : Behaviour
         }
         if (m_offset != null)
             m_offset.localPosition = new Vector3(Rng.Range(-vJitter.X, vJitter.X), Rng.Range(-vJitter.Y, vJitter.Y), m_offset.localPosition.Z);
-        m_animator?.Play(strClip, 0f);
+        if (m_animator != null && strClip.Length > 0) m_animator.Play(strClip, 0f);
+        _time = 0f;
+        Apply();
+    }
+
+    protected override void OnUpdate()
+    {
+        _time += Time.deltaTime;
+        if (bLoop && fLength > 0f && _time >= fLength) _time %= fLength;
+        Apply();
+    }
+
+    private void Apply()
+    {
+        for (int i = 0; i < _fades.Count; i++)
+        {
+            var f = _fades[i];
+            f.Renderer.color.a = Sample(f.Times, f.Alphas, _time);
+        }
+        for (int i = 0; i < _frames.Count; i++)
+        {
+            var f = _frames[i];
+            int n = f.Frames.Length;
+            if (n == 0) continue;
+            int k = (int)(_time / f.Step) % n;
+            f.Renderer.sprite = f.Frames[k];
+        }
+    }
+
+    private static float Sample(float[] times, float[] values, float t)
+    {
+        if (t <= times[0]) return values[0];
+        int last = times.Length - 1;
+        if (t >= times[last]) return values[last];
+        int i = 1;
+        while (times[i] < t) i++;
+        float span = times[i] - times[i - 1];
+        float k = span <= 0f ? 1f : (t - times[i - 1]) / span;
+        return values[i - 1] + (values[i] - values[i - 1]) * k;
     }
 }

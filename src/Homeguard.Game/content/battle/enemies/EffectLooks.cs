@@ -71,8 +71,19 @@ internal static class EffectLooks
             e.strClip = clip.Name;
             e.fMinScale = minScale;
             e.fMaxScale = maxScale;
+            e.fLength = clip.Length;
+            e.bLoop = clip.Loop;
         }
         return root;
+    }
+
+    /// <summary>Alpha keys for the renderer at <paramref name="path"/> below the effect's root.</summary>
+    private static void Fade(Node root, string path, params (float T, float A)[] keys)
+    {
+        var n = path.Length == 0 ? root : root.Find(path);
+        var r = n?.GetComponent<WorldRenderer>();
+        var e = root.GetComponent<EffectAnimation>();
+        if (r != null && e != null) e.AddFade(r, keys);
     }
 
     private static void SetSpin(Node root, Node spin)
@@ -95,13 +106,13 @@ internal static class EffectLooks
     {
         var clip = Clip("burst", () => new AnimationClip("burst", 0.32f, false)
             .Scale("Spin/Size/Burst", (0, 0.35f, 0.35f), (0.08f, 1, 1), (0.32f, 1.15f, 1.15f))
-            .Fade("Spin/Size/Burst", (0, 1), (0.14f, 1), (0.32f, 0))
-            .Scale("Spin/Glow/Flash", (0, 0.6f, 0.6f), (0.05f, 1.1f, 1.1f), (0.16f, 0.2f, 0.2f))
-            .Fade("Spin/Glow/Flash", (0, 1), (0.16f, 0)));
+            .Scale("Spin/Glow/Flash", (0, 0.6f, 0.6f), (0.05f, 1.1f, 1.1f), (0.16f, 0.2f, 0.2f)));
         var root = Root("ExploisonBullet", TYPE.Active, 0.32f, clip, null, 0.8f, 1.2f);
         var spin = new Node("Spin", root);
         Pic("Burst", Fit("Size", spin, Pics.FxExplosionBullet, 0.75f), Pics.FxExplosionBullet, OrderBurst, Color.White);
         Pic("Flash", Fit("Glow", spin, Pics.FxWhite, 0.6f, 0, 0, -0.01f), Pics.FxWhite, OrderBurst + 1, FireLight);
+        Fade(root, "Spin/Size/Burst", (0, 1), (0.14f, 1), (0.32f, 0));
+        Fade(root, "Spin/Glow/Flash", (0, 1), (0.16f, 0));
         SetSpin(root, spin);
         return root;
     }
@@ -115,18 +126,13 @@ internal static class EffectLooks
         {
             var c = new AnimationClip("blast", life, false)
                 .Scale("Spin/Glow/Flash", (0, 0.3f, 0.3f), (0.06f, 1, 1), (0.2f, 0.4f, 0.4f))
-                .Fade("Spin/Glow/Flash", (0, 1), (0.2f, 0))
                 .Scale("Spin/Size/Ball", (0, 0.25f, 0.25f), (0.12f, 1, 1), (0.5f, 1.15f, 1.15f))
-                .Fade("Spin/Size/Ball", (0, 1), (0.3f, 1), (0.55f, 0))
                 .Move("Smoke", (0, 0, 0), (life, 0, 0.45f * k))
-                .Scale("Smoke/Size/Puff", (0, 0.4f, 0.4f), (0.35f, 1, 1), (life, 1.35f, 1.35f))
-                .Fade("Smoke/Size/Puff", (0, 0), (0.1f, 0.75f), (0.45f, 0.6f), (life, 0));
+                .Scale("Smoke/Size/Puff", (0, 0.4f, 0.4f), (0.35f, 1, 1), (life, 1.35f, 1.35f));
             for (int i = 0; i < Sparks; i++)
             {
                 var d = Dir(i, Sparks) * 1.3f * k;
-                string p = "Spark" + i;
-                c.Move(p, (0, 0, 0), (0.25f, d.X * 0.7f, d.Y * 0.7f + 0.15f * k), (0.5f, d.X, d.Y - 0.2f * k))
-                 .Fade(p, (0, 1), (0.3f, 1), (0.5f, 0));
+                c.Move("Spark" + i, (0, 0, 0), (0.25f, d.X * 0.7f, d.Y * 0.7f + 0.15f * k), (0.5f, d.X, d.Y - 0.2f * k));
             }
             return c;
         });
@@ -143,20 +149,24 @@ internal static class EffectLooks
             r.sprite = ArtKit.Picture(Pics.FxWhite);
             r.sortingOrder = OrderBurst + 3;
             r.color = i % 2 == 0 ? FireLight : FireDeep;
+            Fade(root, "Spark" + i, (0, 1), (0.3f, 1), (0.5f, 0));
         }
+        Fade(root, "Spin/Glow/Flash", (0, 1), (0.2f, 0));
+        Fade(root, "Spin/Size/Ball", (0, 1), (0.3f, 1), (0.55f, 0));
+        Fade(root, "Smoke/Size/Puff", (0, 0), (0.1f, 0.75f), (0.45f, 0.6f), (life, 0));
         SetSpin(root, spin);
         return root;
     }
 
-    /// <summary>The pool of blood a walker leaves on the ground.</summary>
+    /// <summary>A stain of blood on the ground under the zombies.</summary>
     public static Node BloodStain(string name, string picture, float width, float life, TYPE type)
     {
         var clip = Clip("stain" + picture, () => new AnimationClip("stain", life, false)
-            .Scale("Spin/Size/Stain", (0, 0.3f, 0.3f), (0.15f, 1, 1), (life, 1.05f, 1.05f))
-            .Fade("Spin/Size/Stain", (0, 1), (life * 0.65f, 0.9f), (life, 0)));
+            .Scale("Spin/Size/Stain", (0, 0.3f, 0.3f), (0.15f, 1, 1), (life, 1.05f, 1.05f)));
         var root = Root(name, type, life, clip, null, 0.8f, 1.2f);
         var spin = new Node("Spin", root);
         Pic("Stain", Fit("Size", spin, picture, width), picture, OrderGround, Color.White);
+        Fade(root, "Spin/Size/Stain", (0, 1), (life * 0.65f, 0.9f), (life, 0));
         SetSpin(root, spin);
         return root;
     }
@@ -168,13 +178,11 @@ internal static class EffectLooks
         var clip = Clip("splash", () =>
         {
             var c = new AnimationClip("splash", 0.5f, false)
-                .Scale("Spin/Size/Burst", (0, 0.3f, 0.3f), (0.1f, 1, 1), (0.5f, 1.2f, 1.2f))
-                .Fade("Spin/Size/Burst", (0, 1), (0.2f, 1), (0.5f, 0));
+                .Scale("Spin/Size/Burst", (0, 0.3f, 0.3f), (0.1f, 1, 1), (0.5f, 1.2f, 1.2f));
             for (int i = 0; i < Drops; i++)
             {
                 var d = Dir(i, Drops) * 0.8f;
-                string p = "Drop" + i;
-                c.Move(p, (0, 0, 0), (0.2f, d.X * 0.5f, d.Y * 0.5f + 0.25f), (0.5f, d.X, d.Y - 0.35f)).Fade(p, (0, 1), (0.35f, 1), (0.5f, 0));
+                c.Move("Drop" + i, (0, 0, 0), (0.2f, d.X * 0.5f, d.Y * 0.5f + 0.25f), (0.5f, d.X, d.Y - 0.35f));
             }
             return c;
         });
@@ -188,7 +196,9 @@ internal static class EffectLooks
             r.sprite = ArtKit.Picture(Pics.FxWhite);
             r.sortingOrder = OrderBurst + 2;
             r.color = BloodDark;
+            Fade(root, "Drop" + i, (0, 1), (0.35f, 1), (0.5f, 0));
         }
+        Fade(root, "Spin/Size/Burst", (0, 1), (0.2f, 1), (0.5f, 0));
         SetSpin(root, spin);
         return root;
     }
@@ -198,12 +208,12 @@ internal static class EffectLooks
     {
         var clip = Clip("ice", () => new AnimationClip("ice", 0.3f, false)
             .Scale("Ice", (0, 0.5f, 0.5f), (0.12f, 1.08f, 1.08f), (0.3f, 1, 1))
-            .Fade("Ice", (0, 0.4f), (0.1f, 0.92f))
-            .Scale("Glint/Flash", (0, 1.5f, 1.5f), (0.3f, 0.2f, 0.2f))
-            .Fade("Glint/Flash", (0, 0.9f), (0.3f, 0)));
+            .Scale("Glint/Flash", (0, 1.5f, 1.5f), (0.3f, 0.2f, 0.2f)));
         var root = Root("EffectFreeze", TYPE.Active, 0f, clip);
-        Pic("Ice", root, Pics.FxIce, OrderOnZombie + 1, new Color(1, 1, 1, 0.92f));
+        Pic("Ice", root, Pics.FxIce, OrderOnZombie + 1, Color.White);
         Pic("Flash", Fit("Glint", root, Pics.FxWhite, 0.6f, 0, 0, -0.01f), Pics.FxWhite, OrderOnZombie + 2, Ice);
+        Fade(root, "Ice", (0, 0.4f), (0.1f, 0.92f));
+        Fade(root, "Glint/Flash", (0, 0.9f), (0.3f, 0));
         return root;
     }
 
@@ -211,12 +221,14 @@ internal static class EffectLooks
     public static Node Flame()
     {
         var clip = Clip("burn", () => new AnimationClip("burn", 0.4f, true)
-            .Pictures("Flame", (0, ArtKit.Picture(Pics.FxFire(0))), (0.1f, ArtKit.Picture(Pics.FxFire(1))), (0.2f, ArtKit.Picture(Pics.FxFire(2))), (0.3f, ArtKit.Picture(Pics.FxFire(3))))
-            .Scale("Flame", (0, 1, 1), (0.2f, 1.06f, 0.95f), (0.4f, 1, 1))
-            .Fade("Glow/Light", (0, 0.35f), (0.2f, 0.55f), (0.4f, 0.35f)));
+            .Scale("Flame", (0, 1, 1), (0.2f, 1.06f, 0.95f), (0.4f, 1, 1)));
         var root = Root("FireOfEnemies", TYPE.Active, 0f, clip);
-        Pic("Flame", root, Pics.FxFire(0), OrderOnZombie, Color.White, 0f, -0.3f);
+        var flame = Pic("Flame", root, Pics.FxFire(0), OrderOnZombie, Color.White, 0f, -0.3f);
         Pic("Light", Fit("Glow", root, Pics.FxWhite, 0.9f, 0, 0, 0.01f), Pics.FxWhite, OrderOnZombie, FireDeep.WithAlpha(0.35f));
+        var frames = new Sprite?[4];
+        for (int i = 0; i < frames.Length; i++) frames[i] = ArtKit.Picture(Pics.FxFire(i));
+        root.GetComponent<EffectAnimation>()!.AddFrames(flame, frames, 0.1f);
+        Fade(root, "Glow/Light", (0, 0.35f), (0.2f, 0.55f), (0.4f, 0.35f));
         return root;
     }
 
@@ -225,8 +237,7 @@ internal static class EffectLooks
     {
         var clip = Clip("rise", () => new AnimationClip("rise", 0.75f, false)
             .Move("Jitter/Text", (0, 0, 0.1f), (0.75f, 0, 1.0f))
-            .Scale("Jitter/Text", (0, 0.6f, 0.6f), (0.08f, 1.25f, 1.25f), (0.18f, 1, 1))
-            .Fade("Jitter/Text", (0, 1), (0.45f, 1), (0.75f, 0)));
+            .Scale("Jitter/Text", (0, 0.6f, 0.6f), (0.08f, 1.25f, 1.25f), (0.18f, 1, 1)));
         var root = Root("TextBlood", TYPE.Active, 0.75f, clip);
         var jitter = new Node("Jitter", root);
         var textNode = new Node("Text", jitter);
@@ -240,6 +251,7 @@ internal static class EffectLooks
         var e = root.GetComponent<EffectAnimation>()!;
         e.m_offset = jitter;
         e.vJitter = new Vector2(0.25f, 0.1f);
+        Fade(root, "Jitter/Text", (0, 1), (0.45f, 1), (0.75f, 0));
         return root;
     }
 
@@ -253,16 +265,13 @@ internal static class EffectLooks
         {
             var c = new AnimationClip("ring", 1.0f, false)
                 .Scale("Size/Ring", (0, 0.2f, 0.2f), (0.3f, 1, 1), (1.0f, 1.05f, 1.05f))
-                .Fade("Size/Ring", (0, 1), (0.6f, 0.85f), (1.0f, 0))
-                .Scale("Glow/Flash", (0, 0.3f, 0.3f), (0.1f, 1, 1), (0.35f, 0.6f, 0.6f))
-                .Fade("Glow/Flash", (0, 0.9f), (0.35f, 0));
+                .Scale("Glow/Flash", (0, 0.3f, 0.3f), (0.1f, 1, 1), (0.35f, 0.6f, 0.6f));
             for (int i = 0; i < Shards; i++)
             {
                 var d = Dir(i, Shards);
                 string p = "Shard" + i;
                 c.Move(p, (0, 0, 0), (0.5f, d.X * 0.9f, d.Y * 0.5f + 0.2f), (0.8f, d.X * 1.1f, d.Y * 0.55f - 0.1f))
-                 .Rotate(p, (0, 0), (0.8f, i % 2 == 0 ? 220 : -220))
-                 .Fade(p, (0, 1), (0.55f, 1), (0.8f, 0));
+                 .Rotate(p, (0, 0), (0.8f, i % 2 == 0 ? 220 : -220));
             }
             return c;
         });
@@ -275,7 +284,10 @@ internal static class EffectLooks
             var r = shard.AddComponent<SpriteRenderer>();
             r.sprite = ArtKit.Picture(Pics.FxIce);
             r.sortingOrder = OrderBurst + 2;
+            Fade(root, "Shard" + i, (0, 1), (0.55f, 1), (0.8f, 0));
         }
+        Fade(root, "Size/Ring", (0, 1), (0.6f, 0.85f), (1.0f, 0));
+        Fade(root, "Glow/Flash", (0, 0.9f), (0.35f, 0));
         return root;
     }
 
@@ -283,8 +295,7 @@ internal static class EffectLooks
     public static Node ZombieShot()
     {
         var clip = Clip("wobble", () => new AnimationClip("wobble", 0.3f, true)
-            .Scale("Ball", (0, 1, 1), (0.15f, 1.15f, 0.88f), (0.3f, 1, 1))
-            .Fade("Trail", (0, 0.45f), (0.15f, 0.25f), (0.3f, 0.45f)));
+            .Scale("Ball", (0, 1, 1), (0.15f, 1.15f, 0.88f), (0.3f, 1, 1)));
         var root = Root("BulletOfZombie", TYPE.Active, 0f, clip);
         var ball = Pic("Ball", root, Pics.ZombieBullet, OrderBurst, Color.White);
         var trail = Fit("Trail", root, Pics.FxWhite, 0.4f, 0.14f, 0, 0.01f);
@@ -292,6 +303,7 @@ internal static class EffectLooks
         tr.sprite = ArtKit.Picture(Pics.FxWhite);
         tr.sortingOrder = OrderBurst;
         tr.color = Color.FromHex("#8BE04A").WithAlpha(0.45f);
+        Fade(root, "Trail", (0, 0.45f), (0.15f, 0.25f), (0.3f, 0.45f));
         var b = root.AddComponent<ZombieBullet>();
         b.fSpeed = 5f;
         b.m_SpriteRenderer = ball;
@@ -319,23 +331,22 @@ internal static class EffectLooks
             _ => (-7.05f, 1.2f, 1.25f),
         };
         var clip = Clip("homefire" + stage, () => new AnimationClip("flicker", 0.6f, true)
-            .Scale("Place/Fire", (0, s, s), (0.15f, s * 1.05f, s * 0.95f), (0.35f, s * 0.97f, s * 1.06f), (0.6f, s, s))
-            .Fade("Place/Glow/Light", (0, 0.3f), (0.3f, 0.5f), (0.6f, 0.3f)));
+            .Scale("Place/Fire", (0, s, s), (0.15f, s * 1.05f, s * 0.95f), (0.35f, s * 0.97f, s * 1.06f), (0.6f, s, s)));
         var root = Root("FireOfHome" + stage, TYPE.Destroy, 0f, clip);
         var place = new Node("Place", root) { localPosition = new Vector3(x, y, 0f) };
         var fire = Pic("Fire", place, Pics.HomeFire(stage), 5, Color.White);
         fire.node.localScale = new Vector3(s, s, 1f);
         Pic("Light", Fit("Glow", place, Pics.FxWhite, 2.4f * s, 0, 0.9f * s, 0.01f), Pics.FxWhite, 5, FireDeep.WithAlpha(0.3f));
+        Fade(root, "Place/Glow/Light", (0, 0.3f), (0.3f, 0.5f), (0.6f, 0.3f));
         return root;
     }
 
     /// <summary>The white flash of the big bomb over the whole field.</summary>
     public static Node WhiteFlash()
     {
-        var clip = Clip("whiteflash", () => new AnimationClip("whiteflash", 0.8f, false)
-            .Fade("Size/Flash", (0, 0.95f), (0.15f, 0.85f), (0.8f, 0)));
-        var root = Root("WhiteOfBigBomb", TYPE.Destroy, 0.8f, clip);
+        var root = Root("WhiteOfBigBomb", TYPE.Destroy, 0.8f, Clip("whiteflash", () => new AnimationClip("whiteflash", 0.8f, false)));
         Pic("Flash", Fit("Size", root, Pics.FxWhite, 32f), Pics.FxWhite, OrderFlash, new Color(1, 1, 1, 0.95f));
+        Fade(root, "Size/Flash", (0, 0.95f), (0.15f, 0.85f), (0.8f, 0));
         return root;
     }
 }
