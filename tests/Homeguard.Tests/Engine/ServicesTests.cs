@@ -37,12 +37,8 @@ public class ServicesTests
     public async Task Work_posted_from_another_thread_runs_on_the_next_frame()
     {
         using var host = new HeadlessHost();
-        int ranOn = -1, postedOn = -1;
-        await Task.Run(() =>
-        {
-            postedOn = Environment.CurrentManagedThreadId;
-            MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId);
-        });
+        int ranOn = -1;
+        await Task.Run(() => MainThread.Post(() => ranOn = Environment.CurrentManagedThreadId));
         Assert.Equal(-1, ranOn);
         int frameThread = Environment.CurrentManagedThreadId;
         host.Step();
