@@ -173,8 +173,10 @@ public sealed class Animator : Component
 
     private static void SetAlpha(Node n, float a)
     {
-        foreach (var c in n.Components)
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is WorldRenderer w) w.color.a = a;
             else if (c is UiGraphic g) g.color.a = a;
         }
@@ -183,8 +185,10 @@ public sealed class Animator : Component
     private static void SetTint(Node n, System.Numerics.Vector4 v)
     {
         var col = new Color(v.X, v.Y, v.Z, v.W);
-        foreach (var c in n.Components)
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is WorldRenderer w) w.color = col;
             else if (c is UiGraphic g) g.color = col;
         }
@@ -192,8 +196,10 @@ public sealed class Animator : Component
 
     private static void SetPicture(Node n, Sprite? s)
     {
-        foreach (var c in n.Components)
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c is SpriteRenderer r) r.sprite = s;
             else if (c is UiImage i) i.sprite = s;
         }

@@ -181,8 +181,10 @@ public static class World
     private static void RunDestroyHooks(Node n)
     {
         n.IsDestroyed = true;
-        foreach (var c in n.Components)
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
         {
+            var c = comps[i];
             if (c.Destroyed) continue;
             c.Destroyed = true;
             if (c.Created) Guard(c, static x => x.OnDestroy());
