@@ -201,7 +201,7 @@ public sealed class Animator : Component
         {
             var c = comps[i];
             if (c is SpriteRenderer r) r.sprite = s;
-            else if (c is UiImage i) i.sprite = s;
+            else if (c is UiImage img) img.sprite = s;
         }
     }
 
