@@ -320,20 +320,14 @@ internal static class EffectLooks
         return root;
     }
 
-    /// <summary>Fire on the weakened home; the copy is made at the origin, so the flames sit at their place on the house.</summary>
+    /// <summary>Fire on the weakened home, burning where the copy is placed; each stage is bigger than the last.</summary>
     public static Node HomeFire(int stage)
     {
-        // Where each stage burns on the house, and how big (stage 3 is the blaze over the roof).
-        (float x, float y, float s) = stage switch
-        {
-            1 => (-6.35f, -0.4f, 0.7f),
-            2 => (-7.85f, -2.6f, 0.9f),
-            _ => (-7.05f, 1.2f, 1.25f),
-        };
+        float s = stage switch { 1 => 0.7f, 2 => 0.9f, _ => 1.1f };
         var clip = Clip("homefire" + stage, () => new AnimationClip("flicker", 0.6f, true)
             .Scale("Place/Fire", (0, s, s), (0.15f, s * 1.05f, s * 0.95f), (0.35f, s * 0.97f, s * 1.06f), (0.6f, s, s)));
         var root = Root("FireOfHome" + stage, TYPE.Destroy, 0f, clip);
-        var place = new Node("Place", root) { localPosition = new Vector3(x, y, 0f) };
+        var place = new Node("Place", root);
         var fire = Pic("Fire", place, Pics.HomeFire(stage), 5, Color.White);
         fire.node.localScale = new Vector3(s, s, 1f);
         Pic("Light", Fit("Glow", place, Pics.FxWhite, 2.4f * s, 0, 0.9f * s, 0.01f), Pics.FxWhite, 5, FireDeep.WithAlpha(0.3f));
