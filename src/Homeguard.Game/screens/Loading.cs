@@ -2,7 +2,11 @@ using Homeguard.Engine;
 
 namespace Homeguard.Screens;
 
-/// <summary>The full-screen overlay of a scene change: darkens to black, then clears, on real time.</summary>
+/// <summary>
+/// The full-screen overlay of a scene change: darkens from transparent to black before the change and
+/// clears from black after it, at <see cref="fSetTime"/> alpha units per second of scaled time (the scene
+/// change forces the time scale to 1 first).
+/// </summary>
 public class Loading : Behaviour
 {
     public enum FADE
@@ -11,36 +15,63 @@ public class Loading : Behaviour
         face_out,
     }
 
-    public UiImage? imaOverlay;
+    public UiImage? imaLoading;
 
-    /// <summary>Seconds of one fade.</summary>
-    public float fDuration = 0.45f;
+    /// <summary>Fade speed in alpha units per second (1: a one-second fade).</summary>
+    public float fSetTime = 1f;
 
-    private FADE _fade;
-    private float _t;
+    public static Loading? Instance;
 
-    public FADE Current => _fade;
+    public FADE eFace;
+    public bool bAllowAnimation;
+    public float fCountTime;
+    public Color clCurrentColor = new(0f, 0f, 0f, 1f);
 
-    public void Setup(FADE _type)
+    protected override void OnCreate()
     {
-        _fade = _type;
-        _t = 0f;
-        Apply();
+        Instance ??= this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    public void Setup(FADE _fade)
+    {
+        eFace = _fade;
+        clCurrentColor = _fade == FADE.face_out ? new Color(0f, 0f, 0f, 1f) : new Color(0f, 0f, 0f, 0f);
+        Show(clCurrentColor);
+        bAllowAnimation = true;
+        fCountTime = fSetTime;
     }
 
     protected override void OnUpdate()
     {
-        if (_t >= fDuration) return;
-        _t += Time.unscaledDeltaTime;
-        Apply();
+        if (!bAllowAnimation) return;
+        // The image shows the colour of the start of this frame; the step below is seen next frame.
+        Show(clCurrentColor);
+        if (eFace == FADE.face_out)
+        {
+            clCurrentColor.a -= Time.deltaTime * fCountTime;
+            if (clCurrentColor.a <= 0f)
+            {
+                bAllowAnimation = false;
+                // It stays on top of every popup once cleared, so it must stop swallowing presses.
+                if (imaLoading != null) imaLoading.raycastTarget = false;
+            }
+        }
+        else
+        {
+            clCurrentColor.a += Time.deltaTime * fCountTime;
+            if (clCurrentColor.a >= 1f) bAllowAnimation = false;
+        }
     }
 
-    private void Apply()
+    private void Show(Color c)
     {
-        if (imaOverlay == null) return;
-        float k = fDuration > 0f ? Mathf.Clamp01(_t / fDuration) : 1f;
-        float alpha = _fade == FADE.fade_in ? k : 1f - k;
-        imaOverlay.color = new Color(0f, 0f, 0f, alpha);
-        imaOverlay.raycastTarget = alpha > 0.01f;
+        if (imaLoading == null) return;
+        imaLoading.color = c;
+        imaLoading.raycastTarget = true;
     }
 }

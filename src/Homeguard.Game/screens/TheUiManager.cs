@@ -160,7 +160,7 @@ public class TheUiManager : Behaviour
     public IEnumerator IeLoadScene(SCENE _scene)
     {
         ShowPopup(POP_UP.loading);
-        LoadingOverlay()?.Setup(Loading.FADE.fade_in);
+        (Loading.Instance ?? LoadingOverlay())?.Setup(Loading.FADE.fade_in);
         Time.timeScale = 1f;
         yield return _waitFade;
 
@@ -169,7 +169,7 @@ public class TheUiManager : Behaviour
         yield return _waitLoad;
 
         ShowPopup(POP_UP.loading);
-        LoadingOverlay()?.Setup(Loading.FADE.face_out);
+        (Loading.Instance ?? LoadingOverlay())?.Setup(Loading.FADE.face_out);
         bLoadingScene = false;
         TheEventManager.PostEvent_OnStartNewScene();
         StopAllRoutines();

@@ -103,7 +103,7 @@ public static class BattlePopups
         image.color = new Color(0f, 0f, 0f, 0f);
         image.raycastTarget = false;
         var loading = root.AddComponent<Loading>();
-        loading.imaOverlay = image;
+        loading.imaLoading = image;
         return root;
     }
 }
