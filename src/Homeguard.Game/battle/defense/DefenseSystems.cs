@@ -26,9 +26,9 @@ public class DefenseSystems
     /// <summary>Where the three fires start on the home (world units).</summary>
     public static readonly Vector3[] FirePlaces =
     {
-        new(-7.6f, 1.6f, 0f),
-        new(-6.7f, -1.2f, 0f),
-        new(-7.9f, -2.9f, 0f),
+        new(-8.3f, -1.3f, 0f),
+        new(-7.3f, -3.3f, 0f),
+        new(-7.7f, 0.8f, 0f),
     };
 
     public readonly List<UnitDefense> LIST_DEFENSE = new();
