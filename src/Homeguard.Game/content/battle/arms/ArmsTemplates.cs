@@ -149,7 +149,7 @@ internal static class ArmsTemplates
 
     public static Template Smoke() => new("smock_of_bazoka", () =>
     {
-        var n = new Node("smock_of_bazoka") { localScale = new Vector3(1.3f, 1.3f, 1f) };
+        var n = new Node("smock_of_bazoka") { localScale = new Vector3(2f, 2f, 1f) };
         Picture(n, Pics.SmokePuff, OrderShots - 1);
         n.AddComponent<SmockOfBazoka>();
         return n;
