@@ -4,6 +4,7 @@ using Homeguard.Engine;
 using Homeguard.Foundation;
 using Homeguard.Screens;
 using static Homeguard.Content.BattleKit;
+using static Homeguard.Content.UiKit;
 
 namespace Homeguard.Content;
 

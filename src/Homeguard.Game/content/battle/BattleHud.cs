@@ -2,6 +2,7 @@ using System.Numerics;
 using Homeguard.Battle;
 using Homeguard.Engine;
 using static Homeguard.Content.BattleKit;
+using static Homeguard.Content.UiKit;
 
 namespace Homeguard.Content;
 

@@ -1,6 +1,7 @@
 using Homeguard.Engine;
 using Homeguard.Screens;
 using static Homeguard.Content.BattleKit;
+using static Homeguard.Content.UiKit;
 
 namespace Homeguard.Content;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Homeguard.Engine;
 using Homeguard.Screens;
 using static Homeguard.Content.ScreenKit;
+using static Homeguard.Content.UiKit;
 
 namespace Homeguard.Content;
 
