@@ -1,0 +1,195 @@
+using System.CommandLine;
+using System.Diagnostics;
+using System.Globalization;
+using System.Text.Json;
+
+namespace Homeguard.Bench;
+
+/// <summary>
+/// Runs the benchmarks and prints one table: the headless battle (repeated, medians), saving and loading
+/// the profile, start-up to the first menu frame, and the battle drawn in a window beside a bare loop.
+/// The exit status is 0 when every budget holds, 1 when one is missed, 2 when a benchmark could not run.
+/// </summary>
+public static class Program
+{
+    private const string XvfbFlag = "HOMEGUARD_BENCH_XVFB";
+    private const string ResultPrefix = "BENCH-RESULT ";
+    private static readonly JsonSerializerOptions Json = new() { IncludeFields = true };
+
+    public static int Main(string[] args)
+    {
+        var runs = new Option<int>("--runs") { Description = "Measured headless battles; medians are reported", DefaultValueFactory = _ => 5 };
+        var startupRuns = new Option<int>("--startup-runs") { Description = "Start-ups measured", DefaultValueFactory = _ => 5 };
+        var renderRuns = new Option<int>("--render-runs") { Description = "Windowed battles measured", DefaultValueFactory = _ => 3 };
+        var renderFrames = new Option<int>("--render-frames") { Description = "Most frames drawn per windowed battle", DefaultValueFactory = _ => SimulationBench.MaxFrames };
+        var noWindow = new Option<bool>("--no-window") { Description = "Skip the start-up and render benchmarks (they need a display or xvfb-run)" };
+        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render)", Hidden = true };
+        var dataDir = new Option<string>("--data-dir") { Description = "Internal: data folder of the start-up probe", Hidden = true };
+        var root = new RootCommand("Homeguard benchmark: the heaviest battle headless and in a window, start-up, save and load, checked against the budgets")
+        {
+            runs, startupRuns, renderRuns, renderFrames, noWindow, probe, dataDir,
+        };
+        root.SetAction(r =>
+        {
+            var p = r.GetValue(probe);
+            if (p == "startup") return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"));
+            if (p == "render")
+            {
+                var result = RenderBench.Run(Math.Max(1, r.GetValue(renderFrames)));
+                Console.Out.WriteLine(ResultPrefix + JsonSerializer.Serialize(result, Json));
+                return 0;
+            }
+            bool window = !r.GetValue(noWindow);
+            if (window && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+            {
+                if (Environment.GetEnvironmentVariable(XvfbFlag) != "1" && File.Exists("/usr/bin/xvfb-run")) return UnderXvfb(args);
+                Console.Error.WriteLine("bench: no display and no xvfb-run: the window benchmarks are skipped (install xvfb xauth, or pass --no-window)");
+                window = false;
+            }
+            try
+            {
+                return RunAll(r.GetValue(runs), window ? r.GetValue(startupRuns) : 0, window ? r.GetValue(renderRuns) : 0, r.GetValue(renderFrames));
+            }
+            finally
+            {
+                BattleSetup.DeleteTemplate();
+            }
+        });
+        return root.Parse(args).Invoke();
+    }
+
+    /// <summary>Runs this very command again inside a virtual display.</summary>
+    private static int UnderXvfb(string[] args)
+    {
+        var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
+        psi.ArgumentList.Add("-a");
+        psi.ArgumentList.Add("-s");
+        psi.ArgumentList.Add("-screen 0 1920x1080x24");
+        var exe = Environment.ProcessPath!;
+        psi.ArgumentList.Add(exe);
+        if (Path.GetFileNameWithoutExtension(exe) == "dotnet") psi.ArgumentList.Add(typeof(Program).Assembly.Location);
+        foreach (var a in args) psi.ArgumentList.Add(a);
+        psi.Environment[XvfbFlag] = "1";
+        Console.Error.WriteLine("bench: no display; running inside xvfb-run -a");
+        using var p = Process.Start(psi)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
+
+    private static int RunAll(int runs, int startupRuns, int renderRuns, int renderFrames)
+    {
+        var table = new Table();
+        bool failed = false;
+
+        // ---------------------------------------------------------------- headless battle
+        Console.Error.WriteLine("bench: warm-up battle");
+        SimulationBench.Run();
+        var sims = new List<SimulationResult>();
+        for (int i = 0; i < Math.Max(1, runs); i++)
+        {
+            Console.Error.WriteLine("bench: headless battle " + (i + 1) + "/" + runs);
+            sims.Add(SimulationBench.Run());
+        }
+        double M(Func<SimulationResult, double> f) => Stats.Median(sims.ConvertAll(s => f(s)));
+        var first = sims[0];
+        string outcome = (first.Won ? "victory" : first.Finished ? "defeat" : "unfinished") + (first.BossSeen ? ", boss met" : ", no boss");
+        table.Section("Headless battle: level 30, nightmare, autoplayer (" + sims.Count + " runs, medians)");
+        table.Row("outcome", outcome, "", true);
+        table.Row("frames simulated (1/60 s)", F0(M(s => s.Frames)) + " (" + F1(M(s => s.SimulatedSeconds)) + " s of play)", "", true);
+        table.Row("largest number of zombies alive", F0(M(s => s.MaxAlive)), "", true);
+        table.Row("simulation per frame, median", Ms(M(s => s.MedianMs)), "", true);
+        table.Row("simulation per frame, p99", Ms(M(s => s.P99Ms)), "<= 0.500 ms", M(s => s.P99Ms) <= 0.5);
+        table.Row("simulation per frame, max", Ms(M(s => s.MaxMs)), "", true);
+        table.Row("speed over real time", F0(M(s => s.SpeedOverRealTime)) + " x", ">= 300 x", M(s => s.SpeedOverRealTime) >= 300);
+        table.Row("allocated per frame, mean (after 1 s)", F0(M(s => s.MeanBytes)) + " B", "<= 1024 B", M(s => s.MeanBytes) <= 1024);
+        table.Row("allocated per frame, max (after 1 s)", F0(M(s => s.MaxBytes)) + " B", "", true);
+        int gen2 = 0;
+        foreach (var s in sims) gen2 = Math.Max(gen2, s.Gen2);
+        table.Row("collections gen0 / gen1 / gen2", F0(M(s => s.Gen0)) + " / " + F0(M(s => s.Gen1)) + " / " + F0(M(s => s.Gen2)), "gen2 = 0 (every run)", gen2 == 0);
+        table.Row("peak managed heap", F1(M(s => s.PeakHeapBytes) / (1024.0 * 1024.0)) + " MB", "", true);
+        table.Row("supports thrown / gun changes", F0(M(s => s.Supports)) + " / " + F0(M(s => s.GunChanges)), "", true);
+
+        // ---------------------------------------------------------------- profile
+        SaveLoadBench.Measure(51, out var saveMs, out var loadMs, out var bytes);
+        table.Section("Profile (" + bytes + " bytes on disk, 51 repeats, medians)");
+        table.Row("SaveDataPlayer", Ms(saveMs), "<= 2.000 ms", saveMs <= 2.0);
+        table.Row("load of the full profile", Ms(loadMs), "<= 2.000 ms", loadMs <= 2.0);
+
+        // ---------------------------------------------------------------- window
+        if (startupRuns > 0)
+        {
+            try
+            {
+                Console.Error.WriteLine("bench: start-up x" + startupRuns);
+                var st = StartupBench.Measure(startupRuns);
+                double med = Stats.Median(st);
+                table.Section("Start-up (" + st.Count + " runs, median; process start to the first menu frame shown)");
+                table.Row("start-up", F0(med) + " ms (" + Join(st) + ")", "<= 1000 ms", med <= 1000);
+            }
+            catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
+            {
+                Console.Error.WriteLine("bench: start-up could not be measured: " + e.Message);
+                failed = true;
+            }
+        }
+        if (renderRuns > 0)
+        {
+            var rs = new List<RenderResult>();
+            for (int i = 0; i < renderRuns; i++)
+            {
+                Console.Error.WriteLine("bench: windowed battle " + (i + 1) + "/" + renderRuns);
+                var r = RenderChild(renderFrames, out var error);
+                if (r == null)
+                {
+                    Console.Error.WriteLine("bench: the render benchmark failed: " + error);
+                    failed = true;
+                    break;
+                }
+                rs.Add(r);
+            }
+            if (rs.Count > 0)
+            {
+                double R(Func<RenderResult, double> f) => Stats.Median(rs.ConvertAll(x => f(x)));
+                table.Section("Window 1280 x 720 (" + rs.Count + " runs, medians; " + rs[0].Pages + " atlas page(s))");
+                table.Row("frames drawn", F0(R(x => x.Frames)) + " (quads per frame: mean " + F0(R(x => x.MeanQuads)) + ", max " + F0(R(x => x.MaxQuads)) + ")", "", true);
+                table.Row("frames per second, whole battle", F0(R(x => x.Fps)), "", true);
+                table.Row("frames per second, busiest second", F0(R(x => x.BusiestFps)) + " (" + F0(R(x => x.BusiestAlive)) + " zombies)", ">= 60", R(x => x.BusiestFps) >= 60);
+                table.Row("renderer: emit / whole draw, median", Ms(R(x => x.MedianEmitMs)) + " / " + Ms(R(x => x.MedianDrawMs)), "", true);
+                table.Row("renderer: emit / whole draw, p99", Ms(R(x => x.P99EmitMs)) + " / " + Ms(R(x => x.P99DrawMs)), "", true);
+                table.Row("bare loop: emit / whole draw, median", Ms(R(x => x.BareMedianEmitMs)) + " / " + Ms(R(x => x.BareMedianDrawMs)), "", true);
+                table.Row("renderer / bare loop, emit", F2(R(x => x.EmitRatio)), "", true);
+                table.Row("renderer / bare loop, whole draw", F2(R(x => x.DrawRatio)), "<= 1.25", R(x => x.DrawRatio) <= 1.25);
+            }
+        }
+
+        table.Print(Console.Out);
+        if (failed) return 2;
+        return table.AllMet ? 0 : 1;
+    }
+
+    private static RenderResult? RenderChild(int frames, out string error)
+    {
+        var psi = SelfProcess.Start("--probe", "render", "--render-frames", frames.ToString(CultureInfo.InvariantCulture));
+        using var p = Process.Start(psi)!;
+        var err = p.StandardError.ReadToEndAsync();
+        RenderResult? result = null;
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+            if (line.StartsWith(ResultPrefix, StringComparison.Ordinal)) result = JsonSerializer.Deserialize<RenderResult>(line[ResultPrefix.Length..], Json);
+        p.WaitForExit();
+        error = "exit " + p.ExitCode + ": " + err.Result;
+        return result;
+    }
+
+    private static string Join(List<double> v)
+    {
+        var parts = new string[v.Count];
+        for (int i = 0; i < v.Count; i++) parts[i] = F0(v[i]);
+        return string.Join(", ", parts);
+    }
+
+    private static string F0(double v) => v.ToString("0", CultureInfo.InvariantCulture);
+    private static string F1(double v) => v.ToString("0.0", CultureInfo.InvariantCulture);
+    private static string F2(double v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+    private static string Ms(double v) => v.ToString("0.000", CultureInfo.InvariantCulture) + " ms";
+}

@@ -1,0 +1,4 @@
+using System.Runtime.CompilerServices;
+
+// The benchmark drives the window's atlas, batch and scene renderer directly, beside a bare loop.
+[assembly: InternalsVisibleTo("Homeguard.Bench")]
