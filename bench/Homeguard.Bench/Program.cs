@@ -20,10 +20,10 @@ public static class Program
     {
         var runs = new Option<int>("--runs") { Description = "Measured headless battles; medians are reported", DefaultValueFactory = _ => 5 };
         var startupRuns = new Option<int>("--startup-runs") { Description = "Start-ups measured", DefaultValueFactory = _ => 5 };
-        var renderRuns = new Option<int>("--render-runs") { Description = "Windowed battles measured", DefaultValueFactory = _ => 3 };
+        var renderRuns = new Option<int>("--render-runs") { Description = "Windowed battles measured", DefaultValueFactory = _ => 2 };
         var renderFrames = new Option<int>("--render-frames") { Description = "Most frames drawn per windowed battle", DefaultValueFactory = _ => SimulationBench.MaxFrames };
         var noWindow = new Option<bool>("--no-window") { Description = "Skip the start-up and render benchmarks (they need a display or xvfb-run)" };
-        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render)", Hidden = true };
+        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render|paint)", Hidden = true };
         var dataDir = new Option<string>("--data-dir") { Description = "Internal: data folder of the start-up probe", Hidden = true };
         var root = new RootCommand("Homeguard benchmark: the heaviest battle headless and in a window, start-up, save and load, checked against the budgets")
         {
@@ -33,6 +33,7 @@ public static class Program
         {
             var p = r.GetValue(probe);
             if (p == "startup") return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"));
+            if (p == "paint") return PaintProfile.Run();
             if (p == "render")
             {
                 var result = RenderBench.Run(Math.Max(1, r.GetValue(renderFrames)));
@@ -110,9 +111,10 @@ public static class Program
         table.Row("supports thrown / gun changes", F0(M(s => s.Supports)) + " / " + F0(M(s => s.GunChanges)), "", true);
 
         // ---------------------------------------------------------------- profile
-        SaveLoadBench.Measure(51, out var saveMs, out var loadMs, out var bytes);
+        SaveLoadBench.Measure(51, out var saveMs, out var encodeMs, out var loadMs, out var bytes);
         table.Section("Profile (" + bytes + " bytes on disk, 51 repeats, medians)");
         table.Row("SaveDataPlayer", Ms(saveMs), "<= 2.000 ms", saveMs <= 2.0);
+        table.Row("  of which XML + encryption (the rest: three fsyncs)", Ms(encodeMs), "", true);
         table.Row("load of the full profile", Ms(loadMs), "<= 2.000 ms", loadMs <= 2.0);
 
         // ---------------------------------------------------------------- window

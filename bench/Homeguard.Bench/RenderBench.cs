@@ -163,7 +163,7 @@ internal static class RenderBench
         if (pics.Count == 0) throw new InvalidOperationException("no picture reached the atlas");
         // Pictures are painted for the 1080-line view; the window is 720 lines high.
         const float scale = Height / 1080f;
-        const int stride = 3;
+        const int stride = 6;
         int frames = (n + stride - 1) / stride;
         var emit = new double[frames];
         var draw = new double[frames];

@@ -68,7 +68,7 @@ internal static class StartupBench
 /// <summary>Median times of writing the profile and of reading a full one back, on the battle's profile.</summary>
 internal static class SaveLoadBench
 {
-    public static void Measure(int repeats, out double saveMs, out double loadMs, out long fileBytes)
+    public static void Measure(int repeats, out double saveMs, out double encodeMs, out double loadMs, out long fileBytes)
     {
         var dir = BattleSetup.CopyOfTemplate();
         try
@@ -79,6 +79,7 @@ internal static class SaveLoadBench
             var dm = TheDataManager.Instance ?? throw new InvalidOperationException("no data manager");
             var save = new double[repeats];
             var load = new double[repeats];
+            var encode = new double[repeats];
             double toMs = 1000.0 / Stopwatch.Frequency;
             for (int i = 0; i < 5; i++)
             {
@@ -93,11 +94,15 @@ internal static class SaveLoadBench
                 var loaded = dm.DeserialzerPlayerData();
                 long t2 = Stopwatch.GetTimestamp();
                 if (loaded == null || loaded.LIST_WEAPON.Count == 0) throw new InvalidOperationException("the saved profile did not load back");
+                PlayerDataFile.Encode(dm.THE_DATA_PLAYER);
+                long t3 = Stopwatch.GetTimestamp();
+                encode[i] = (t3 - t2) * toMs;
                 save[i] = (t1 - t0) * toMs;
                 load[i] = (t2 - t1) * toMs;
             }
             saveMs = Stats.Quantile(save, repeats, 0.5);
             loadMs = Stats.Quantile(load, repeats, 0.5);
+            encodeMs = Stats.Quantile(encode, repeats, 0.5);
             fileBytes = new FileInfo(dm.PATH_OF_PLAYER_DATA_XML).Length;
         }
         finally

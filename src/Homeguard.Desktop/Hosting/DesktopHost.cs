@@ -36,6 +36,9 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
     public int Run(string firstScene, Func<IAudioBackend> audio)
     {
+        // Painting needs no window: it runs while the window opens and the font is rasterised.
+        var started = DateTime.UtcNow;
+        var painting = Atlas.PaintAsync(PictureBook.Entries);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
@@ -52,8 +55,7 @@ internal sealed class DesktopHost
             Raylib.SetTargetFPS(screenshot ? 0 : Engine.Screen.targetFrameRate);
             if (_settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-            var started = DateTime.UtcNow;
-            LoadGraphics();
+            LoadGraphics(painting);
             Log.Debug("Pictures painted and packed: " + _atlas!.PictureCount + " pictures on " + _atlas.PageCount + " atlas page(s) in "
                 + (int)(DateTime.UtcNow - started).TotalMilliseconds + " ms");
 
@@ -72,11 +74,11 @@ internal sealed class DesktopHost
         }
     }
 
-    private void LoadGraphics()
+    private void LoadGraphics(Task<Atlas.Painted> painting)
     {
         var faces = LoadFonts();
         _atlas = new Atlas();
-        _atlas.Build(PictureBook.Entries, faces);
+        _atlas.Build(PictureBook.Entries, faces, painting.GetAwaiter().GetResult());
         _batch = new Batch(_atlas);
         _text = new TextDraw(faces);
         _renderer = new SceneRenderer(_batch, _text);

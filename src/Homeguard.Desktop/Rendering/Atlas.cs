@@ -31,7 +31,22 @@ internal sealed class Atlas : IDisposable
     public int PictureCount { get; private set; }
     public int FailedPictures { get; private set; }
 
-    public unsafe void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts)
+    /// <summary>Pixels of every picture, painted but not yet packed.</summary>
+    public sealed class Painted
+    {
+        public byte[]?[] Pixels = Array.Empty<byte[]?>();
+        public string?[] Failures = Array.Empty<string?>();
+    }
+
+    /// <summary>
+    /// Starts painting the pictures on the thread pool, so that opening the window and rasterising the
+    /// font overlap with it; <see cref="Build(IReadOnlyList{PictureEntry}, IReadOnlyList{FontFace}, Painted)"/> takes the result.
+    /// </summary>
+    public static Task<Painted> PaintAsync(IReadOnlyList<PictureEntry> entries) => Task.Run(() => Paint(entries));
+
+    public void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts) => Build(entries, fonts, Paint(entries));
+
+    private static Painted Paint(IReadOnlyList<PictureEntry> entries)
     {
         // Paint every picture on all cores; a failing painter leaves a visible magenta picture.
         var pixels = new byte[]?[entries.Count];
@@ -53,6 +68,14 @@ internal sealed class Atlas : IDisposable
                 pixels[i] = p;
             }
         });
+        return new Painted { Pixels = pixels, Failures = failures };
+    }
+
+    public unsafe void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts, Painted painted)
+    {
+        var pixels = painted.Pixels;
+        var failures = painted.Failures;
+        if (pixels.Length != entries.Count) throw new ArgumentException("the painted pictures are not those of the entries", nameof(painted));
         foreach (var f in failures)
         {
             if (f == null) continue;
