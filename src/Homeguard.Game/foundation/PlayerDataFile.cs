@@ -97,8 +97,8 @@ public static class PlayerDataFile
                 s.Flush();
                 fs.Flush(true);
             }
-            if (File.Exists(path)) KeepBackup(path);
-            File.Move(tmp, path, true);
+            if (File.Exists(path)) KeepBackup(path, tmp);
+            else File.Move(tmp, path, true);
             FlushFolder(dir);
             return true;
         }
@@ -110,14 +110,22 @@ public static class PlayerDataFile
         }
     }
 
-    // The backup is copied to its own temporary file and renamed, so a crash never leaves half a backup.
-    private static void KeepBackup(string path)
+    // The previous file becomes the backup by a rename and the flushed temporary file takes its place by a second
+    // rename: no data is copied, and a crash between the two leaves the backup, which start-up loads when the save
+    // file is missing. The folder is flushed once afterwards for both.
+    private static void KeepBackup(string path, string tmp)
     {
         var bak = BackupPath(path);
-        var bakTmp = bak + ".tmp";
-        File.Copy(path, bakTmp, true);
-        using (var fs = new FileStream(bakTmp, FileMode.Open, FileAccess.ReadWrite, FileShare.None)) fs.Flush(true);
-        File.Move(bakTmp, bak, true);
+        File.Move(path, bak, true);
+        try
+        {
+            File.Move(tmp, path, false);
+        }
+        catch (IOException)
+        {
+            File.Move(bak, path, false);
+            throw;
+        }
     }
 
     /// <summary>Moves an unreadable file aside under a timestamped name that is never reused; returns the new path.</summary>
