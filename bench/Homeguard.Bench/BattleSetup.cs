@@ -18,9 +18,9 @@ internal static class BattleSetup
     public static readonly TheEnumManager.WEAPON[] Arsenal =
     {
         TheEnumManager.WEAPON.colt_python,
-        TheEnumManager.WEAPON.firegun,
-        TheEnumManager.WEAPON.stun_gun,
         TheEnumManager.WEAPON.m134,
+        TheEnumManager.WEAPON.stun_gun,
+        TheEnumManager.WEAPON.firegun,
     };
 
     public const int SupportsInStock = 10;
