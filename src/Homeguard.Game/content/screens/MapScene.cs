@@ -156,8 +156,10 @@ internal static class MapScene
     private static void BuildTopBar(Node canvas, MainCode_LevelSelection map)
     {
         map.buBack = RoundButton("buBack", canvas, Pics.UiIconHome, -850, 455, 140);
-        var title = Image("Title", canvas, Pics.UiBanner, 0, 468, 620, 120);
-        Text("Text", title.node, "WORLD MAP", 0, 8, 560, 90, 56, Cream);
+        var title = Image("Title", canvas, Pics.UiBanner, 0, 468, 540, 120);
+        Text("Text", title.node, "WORLD MAP", 0, 8, 480, 90, 56, Cream);
+        // The upgrades spend the stars, so their button sits beside the star counter.
+        map.buUpgrade = RoundButton("buUpgrade", canvas, Pics.UiIconUpgrade, 333, 462, 112);
         map.txtTotalStar = Counter("TotalStar", canvas, Pics.UiStar, 520, 466, 250, 84);
         map.txtGem = Counter("Gem", canvas, Pics.UiGem, 800, 466, 250, 84);
     }

@@ -9,5 +9,6 @@ public static class ScreenContent
     {
         Scenes.Register(MenuScene.Name, MenuScene.Build);
         Scenes.Register(MapScene.Name, MapScene.Build);
+        Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
     }
 }

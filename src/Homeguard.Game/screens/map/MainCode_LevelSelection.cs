@@ -158,6 +158,8 @@ public class MainCode_LevelSelection : Behaviour
     public UiButton? buMapNext, buMapBack;
     /// <summary>Back to the main menu.</summary>
     public UiButton? buBack;
+    /// <summary>Opens the upgrade screen.</summary>
+    public UiButton? buUpgrade;
     public UiText? txtCountMap, txtTotalStar;
     /// <summary>The player's gems (shown only).</summary>
     public UiText? txtGem;
@@ -218,6 +220,7 @@ public class MainCode_LevelSelection : Behaviour
         Wire(buMapNext);
         Wire(buMapBack);
         Wire(buBack);
+        Wire(buUpgrade);
 
         iTotalLevelButton = GROUP_LEVEL_BUTTONS?.ChildCount ?? 0;
         InitMap(iIndexOfMap);
@@ -295,6 +298,11 @@ public class MainCode_LevelSelection : Behaviour
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
             ScreenFlow.LoadScene(TheUiManager.SCENE.Menu);
+        }
+        else if (_button == buUpgrade)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            ScreenFlow.LoadScene(TheUiManager.SCENE.Upgrade);
         }
     }
 
