@@ -8,7 +8,7 @@ using Homeguard.Screens;
 namespace Homeguard.Tests.EndToEnd;
 
 /// <summary>
-/// A player's whole path with the shipped data and only the default gun: menu → map → level 1 on easy →
+/// A player's whole path with the shipped data and only the default gun: menu → map → level 1 on easy → the armoury →
 /// shoot the sign → hold the pointer on the nearest zombie until the waves are beaten → the victory board,
 /// whose stars, gems and next level must reach the save file.
 /// </summary>
@@ -27,6 +27,9 @@ public class CampaignTests
 
         host.Click("Level_1");
         host.Click("buEasy");
+        host.Click("buStart");
+        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Weapon" && MainCode_Weapon.Instance != null, 3f));
+        host.StepSeconds(1.5f); // the armoury: straight on with the default gun
         host.Click("buStart");
         Assert.True(host.RunUntil(() => MainCode_Gameplay.Instance != null && TheLevel.Instance != null, 3f));
         host.StepSeconds(1.5f);

@@ -188,7 +188,7 @@ public class MapTests
     }
 
     [Fact]
-    public void Chosen_level_and_difficulty_are_stored_and_start_the_battle()
+    public void Chosen_level_and_difficulty_are_stored_and_lead_to_the_armoury()
     {
         using var host = StartAtMenu();
         OpenMap(host, 3, 1);
@@ -201,7 +201,7 @@ public class MapTests
         Assert.Equal(1, Profile.iCurrentLevel);
         Assert.Equal(TheEnumManager.DIFFICUFT.easy, Profile.CURRENT_DIFFICUFT);
 
-        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Gameplay", 2f));
+        Assert.True(host.RunUntil(() => Scenes.ActiveName == "Weapon", 2f)); // the armoury comes before the battle
         Assert.Equal(1, Profile.iCurrentLevel);
         Assert.Equal(TheEnumManager.DIFFICUFT.easy, Profile.CURRENT_DIFFICUFT);
     }

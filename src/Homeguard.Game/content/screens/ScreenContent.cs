@@ -9,6 +9,7 @@ public static class ScreenContent
     {
         Scenes.Register(MenuScene.Name, MenuScene.Build);
         Scenes.Register(MapScene.Name, MapScene.Build);
+        Scenes.Register(ArmouryScene.Name, ArmouryScene.Build);
         Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
     }
 }

@@ -116,8 +116,8 @@ public class MainCode_LevelSelection : Behaviour
             {
                 Log.Debug("START");
                 Sound(TheSoundManager.SOUND.sfx_gun_shotgun);
-                // The armoury is not part of the game yet, so the battle starts straight from here.
-                ScreenFlow.LoadScene(TheUiManager.SCENE.Gameplay);
+                // The armoury comes between the map and the battle.
+                ScreenFlow.LoadScene(TheUiManager.SCENE.Weapon);
             }
             else if (_button == buNoteOk)
             {
