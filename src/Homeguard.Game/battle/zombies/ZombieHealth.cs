@@ -97,7 +97,7 @@ public class ZombieHealth
     {
         _textBlood = TheObjectPoolingManager.Instance?.GetObjectPooling(TheEnumManager.POOLING_OBJECT.text_blood)?.GetObject();
         if (_textBlood == null) return;
-        DamageNumbers.Show(_textBlood, (int)_value);
+        _textBlood.GetComponent<TextValue>()?.SetValue((int)_value);
         _textBlood.position = ZOMBIE._tranOfCenter.position;
         _textBlood.SetActive(true);
     }

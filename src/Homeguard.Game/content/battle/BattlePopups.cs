@@ -8,7 +8,8 @@ namespace Homeguard.Content;
 /// <summary>
 /// The popup layer of the popup manager: one entry per popup kind, in kind order. The battle's popups
 /// (pause, victory, game over) and the loading overlay are built here; another screen can supply the look
-/// of any other kind through <see cref="Builders"/>, and kinds nobody supplies get a plain placeholder.
+/// of any other kind through <see cref="Builders"/>. Kinds nothing in this game opens get an empty entry, so the list
+/// still holds one entry per kind in kind order.
 /// </summary>
 public static class BattlePopups
 {
@@ -28,18 +29,11 @@ public static class BattlePopups
                 TheUiManager.POP_UP.victory => BuildVictory(layer),
                 TheUiManager.POP_UP.gameover => BuildGameover(layer),
                 TheUiManager.POP_UP.loading => BuildLoading(layer),
-                _ => Placeholder(layer, kind),
+                _ => Group("Popup_" + kind, layer, 0, 0),
             };
             obj.SetActive(false);
             manager.LIST_POP_UP.Add(new TheUiManager.PopUp { ePopup = kind, objPopup = obj });
         }
-    }
-
-    private static Node Placeholder(Node layer, TheUiManager.POP_UP kind)
-    {
-        var root = Popup("Popup_" + kind, layer, 900, 520, kind.ToString().Replace('_', ' ').ToUpperInvariant(), out var board);
-        Text("Soon", board, "Coming soon", 0, -20, 700, 100, 48, Ink);
-        return root;
     }
 
     private static Node BuildPause(Node layer)
