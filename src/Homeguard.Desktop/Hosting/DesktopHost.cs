@@ -9,8 +9,8 @@ using Raylib_cs;
 namespace Homeguard.Desktop.Hosting;
 
 /// <summary>
-/// The windowed host: opens the window, paints the picture book into atlases, loads the font, then runs
-/// the engine loop at 60 frames per second and draws each frame into a 16:9 view letterboxed into the
+/// The windowed host: opens the window while the picture book is painted and the font rasterised in the
+/// background, then runs the engine loop at 60 frames per second and draws each frame into a 16:9 view letterboxed into the
 /// window. F11 toggles fullscreen, F3 the frame-time overlay; closing the window ends the loop.
 /// </summary>
 internal sealed class DesktopHost
@@ -18,6 +18,7 @@ internal sealed class DesktopHost
     private const int DefaultWidth = 1280, DefaultHeight = 720;
     private const float MaxFrameTime = 0.1f;
     private const int WarmUpFrames = 120;
+    private const double UploadBudgetMs = 3.0;
     private static readonly int[] FontSizes = { 28, 44, 68 };
 
     private readonly LaunchSettings _settings;
@@ -27,6 +28,8 @@ internal sealed class DesktopHost
     private Batch? _batch;
     private SceneRenderer? _renderer;
     private TextDraw? _text;
+    private DateTime _started;
+    private int _viewX, _viewY, _viewW = 1, _viewH = 1;
 
     public DesktopHost(LaunchSettings settings)
     {
@@ -36,36 +39,46 @@ internal sealed class DesktopHost
     /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
     public int Run(string firstScene, Func<IAudioBackend> audio)
     {
-        // Painting needs no window: it runs while the window opens and the font is rasterised.
-        var started = DateTime.UtcNow;
-        var painting = Atlas.PaintAsync(PictureBook.Entries);
+        // Painting, the font and the save file's reader need no window: they start on other threads while
+        // the window opens, and the pictures go on painting while the menu runs.
+        _started = DateTime.UtcNow;
+        var painter = Atlas.StartPainting(PictureBook.Entries);
+        var fonts = RasteriseFontsAsync();
+        StartupWarmUp.Start();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
-        Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
-        if (!Raylib.IsWindowReady())
-        {
-            Console.Error.WriteLine("Homeguard could not open a window. Without a display, run it under xvfb-run -a, or use --headless --frames N.");
-            return 4;
-        }
+        bool screenshot = _settings.ScreenshotFile != null;
+        Task? firstFrame = null;
         try
         {
+            // The sound device needs no window either. The game's first frame (the first scene built, the
+            // profile read) runs on a worker while this thread opens the window: nothing else touches the
+            // game meanwhile, it has no input yet, and it sees the window's starting size.
+            AudioOutput.Backend = audio();
+            Engine.Screen.width = DefaultWidth;
+            Engine.Screen.height = DefaultHeight;
+            Scenes.Load(firstScene);
+            firstFrame = Task.Run(() => World.Step(1f / 60f));
+
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
+            firstFrame.GetAwaiter().GetResult();
+            if (!Raylib.IsWindowReady())
+            {
+                Console.Error.WriteLine("Homeguard could not open a window. Without a display, run it under xvfb-run -a, or use --headless --frames N.");
+                return 4;
+            }
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null);
-            bool screenshot = _settings.ScreenshotFile != null;
             Raylib.SetTargetFPS(screenshot ? 0 : Engine.Screen.targetFrameRate);
             if (_settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
 
-            LoadGraphics(painting);
-            Log.Debug("Pictures painted and packed: " + _atlas!.PictureCount + " pictures on " + _atlas.PageCount + " atlas page(s) in "
-                + (int)(DateTime.UtcNow - started).TotalMilliseconds + " ms");
-
-            AudioOutput.Backend = audio();
             Engine.Input.Source = _input;
-            Scenes.Load(firstScene);
-            return Loop(screenshot);
+            return Loop(screenshot, painter, fonts);
         }
         finally
         {
+            // Never tear down under a first frame that is still running (its exception is reported above).
+            if (firstFrame is { IsCompleted: false }) ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
             Engine.Input.Source = null;
             (AudioOutput.Backend as IDisposable)?.Dispose();
             AudioOutput.Backend = new NullAudioBackend();
@@ -74,78 +87,110 @@ internal sealed class DesktopHost
         }
     }
 
-    private void LoadGraphics(Task<Atlas.Painted> painting)
+    private void LoadGraphics(PicturePainter painter, Task<FontFace[]?> fonts)
     {
-        var faces = LoadFonts();
+        var faces = fonts.GetAwaiter().GetResult() ?? new[] { FontFace.FromDefault() };
         _atlas = new Atlas();
-        _atlas.Build(PictureBook.Entries, faces, painting.GetAwaiter().GetResult());
+        _atlas.Build(PictureBook.Entries, faces, painter);
         _batch = new Batch(_atlas);
         _text = new TextDraw(faces);
         _renderer = new SceneRenderer(_batch, _text);
+        ApplyView(_batch);
     }
 
-    private static FontFace[] LoadFonts()
+    /// <summary>
+    /// Starts rasterising the font file at every size on worker threads (no window needed); the result is
+    /// null when there is no usable font file, and the built-in font is used once the window is open.
+    /// </summary>
+    private static Task<FontFace[]?> RasteriseFontsAsync() => Task.Run(() =>
     {
         var path = GameFontFile.Find(Engine.Platform.AssetsFolder);
-        if (path != null)
-        {
-            try
-            {
-                var bytes = File.ReadAllBytes(path);
-                var cps = GameFontFile.Codepoints(bytes);
-                var list = new List<FontFace>();
-                foreach (var size in FontSizes)
-                {
-                    var face = FontFace.Load(bytes, size, cps);
-                    if (face != null) list.Add(face);
-                }
-                if (list.Count > 0)
-                {
-                    Log.Debug("Font " + Path.GetFileName(path) + ": " + cps.Length + " characters");
-                    return list.ToArray();
-                }
-                Log.Error("Font " + path + " could not be read; texts use the built-in font");
-            }
-            catch (IOException e)
-            {
-                Log.Error("Font " + path + " could not be read (" + e.Message + "); texts use the built-in font");
-            }
-        }
-        else
+        if (path == null)
         {
             Log.Error("No font file in " + Path.Combine(Engine.Platform.AssetsFolder, "fonts") + "; texts use the built-in font (ASCII only)");
+            return null;
         }
-        return new[] { FontFace.FromDefault() };
-    }
+        byte[] bytes;
+        try
+        {
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Font " + path + " could not be read (" + e.Message + "); texts use the built-in font");
+            return null;
+        }
+        var cps = GameFontFile.Codepoints(bytes);
+        var sizes = new Task<FontFace?>[FontSizes.Length];
+        for (int i = 1; i < sizes.Length; i++)
+        {
+            int size = FontSizes[i];
+            sizes[i] = Task.Run(() => FontFace.Rasterise(bytes, size, cps));
+        }
+        sizes[0] = Task.FromResult(FontFace.Rasterise(bytes, FontSizes[0], cps));
+        var list = new List<FontFace>();
+        foreach (var t in sizes)
+            if (t.GetAwaiter().GetResult() is { } face) list.Add(face);
+        if (list.Count == 0)
+        {
+            Log.Error("Font " + path + " could not be read; texts use the built-in font");
+            return null;
+        }
+        Log.Debug("Font " + Path.GetFileName(path) + ": " + cps.Length + " characters");
+        return list.ToArray();
+    });
 
-    private int Loop(bool screenshot)
+    private int Loop(bool screenshot, PicturePainter painter, Task<FontFace[]?> fonts)
     {
-        var batch = _batch!;
-        var renderer = _renderer!;
         float after = _settings.ScreenshotAfter;
         int shotFrame = screenshot ? Math.Max(1, (int)MathF.Ceiling(after * 60f)) : -1;
         int frame = 0;
         long warmBytes = 0;
         double last = Raylib.GetTime(), loopStart = last;
+        bool announced = false;
 
         while (!Raylib.WindowShouldClose() && !Engine.Platform.QuitRequested)
         {
-            UpdateView(batch);
+            UpdateView();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
 
-            // A screenshot run steps a fixed 1/60 s so that "after N seconds" means the same frame on any machine.
-            float dt = screenshot ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
-            World.Step(dt);
+            // A scene change waits for the pictures still being painted, so every later scene has all of them.
+            if (_atlas is { Complete: false } && Scenes.IsLoadPending) _atlas.FinishAll();
+
+            // The first frame was stepped while the window opened. A screenshot run steps a fixed 1/60 s so
+            // that "after N seconds" means the same frame on any machine.
+            if (frame > 0)
+            {
+                float dt = screenshot ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
+                World.Step(dt);
+            }
             AudioOutput.Backend.Update();
             frame++;
             if (frame == WarmUpFrames) warmBytes = GC.GetAllocatedBytesForCurrentThread();
+
+            // The first frame's step (the menu built, the profile read) runs while the fonts are finished.
+            if (_atlas == null) LoadGraphics(painter, fonts);
+            var atlas = _atlas!;
+            var batch = _batch!;
+            if (!atlas.Complete)
+            {
+                // What this frame shows is painted and in first; the rest goes in a few milliseconds a frame.
+                atlas.EnsureVisible();
+                atlas.UploadFinished(UploadBudgetMs);
+            }
+            else if (!announced)
+            {
+                announced = true;
+                Log.Debug("Pictures painted and packed: " + atlas.PictureCount + " pictures on " + atlas.PageCount + " atlas page(s), all in "
+                    + (int)(DateTime.UtcNow - _started).TotalMilliseconds + " ms from the window's start (painting " + atlas.PaintMs + " ms)");
+            }
 
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(batch.ViewX, batch.ViewY), Zoom = 1f });
             batch.BeginFrame();
-            renderer.Draw();
+            _renderer!.Draw();
             _overlay.Draw(batch, _text!);
             batch.EndFrame();
             Raylib.EndMode2D();
@@ -177,11 +222,11 @@ internal sealed class DesktopHost
             : "too short to measure allocations";
         Log.Debug("Frame loop: " + frames + " frames in " + seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s ("
             + (seconds > 0 ? (frames / seconds).ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "?") + " fps), "
-            + garbage + ", last frame " + _batch!.QuadCount + " quads, " + _renderer!.WorldDrawn + " world pictures");
+            + garbage + ", last frame " + (_batch?.QuadCount ?? 0) + " quads, " + (_renderer?.WorldDrawn ?? 0) + " world pictures");
     }
 
     /// <summary>Fits the 16:9 view into the window with black bars and tells the engine its size.</summary>
-    private void UpdateView(Batch batch)
+    private void UpdateView()
     {
         int ww = Math.Max(1, Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib.GetScreenHeight());
         int w = ww, h = (int)(ww * 9L / 16);
@@ -190,13 +235,22 @@ internal sealed class DesktopHost
             h = wh;
             w = (int)(wh * 16L / 9);
         }
-        batch.ViewX = (ww - w) / 2;
-        batch.ViewY = (wh - h) / 2;
-        batch.ViewW = Math.Max(1, w);
-        batch.ViewH = Math.Max(1, h);
-        Engine.Screen.width = batch.ViewW;
-        Engine.Screen.height = batch.ViewH;
-        _input.ViewOffset = new Vector2(batch.ViewX, batch.ViewY);
+        _viewX = (ww - w) / 2;
+        _viewY = (wh - h) / 2;
+        _viewW = Math.Max(1, w);
+        _viewH = Math.Max(1, h);
+        Engine.Screen.width = _viewW;
+        Engine.Screen.height = _viewH;
+        _input.ViewOffset = new Vector2(_viewX, _viewY);
+        if (_batch != null) ApplyView(_batch);
+    }
+
+    private void ApplyView(Batch batch)
+    {
+        batch.ViewX = _viewX;
+        batch.ViewY = _viewY;
+        batch.ViewW = _viewW;
+        batch.ViewH = _viewH;
     }
 
     private static unsafe bool WriteScreenshot(string file, Batch batch)

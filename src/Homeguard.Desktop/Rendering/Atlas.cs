@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Homeguard.Content;
 using Homeguard.Engine;
@@ -6,8 +7,9 @@ using Raylib_cs;
 namespace Homeguard.Desktop.Rendering;
 
 /// <summary>
-/// Every picture of the picture book, painted once at start-up (in parallel) and packed with the font
-/// sheets and a white block onto as few textures as possible. Shapes draw with the white block
+/// Every picture of the picture book, painted once at start-up in the background and packed with the font
+/// sheets and a white block onto as few textures as possible; pictures are uploaded into their rectangles
+/// as they are finished. Shapes draw with the white block
 /// (<c>SetShapesTexture</c>), so pictures, texts and shapes share one texture and batch together.
 /// </summary>
 internal sealed class Atlas : IDisposable
@@ -31,114 +33,96 @@ internal sealed class Atlas : IDisposable
     public int PictureCount { get; private set; }
     public int FailedPictures { get; private set; }
 
-    /// <summary>Pixels of every picture, painted but not yet packed.</summary>
-    public sealed class Painted
+    private PicturePainter? _painter;
+    private Sprite?[] _sprites = Array.Empty<Sprite?>();
+    private AtlasPacker.Placement[] _places = Array.Empty<AtlasPacker.Placement>();
+    private readonly Dictionary<Sprite, int> _indexOf = new(ReferenceEqualityComparer.Instance);
+    private readonly List<int> _wanted = new();
+    private readonly HashSet<int> _wantedSet = new();
+    private bool[] _in = Array.Empty<bool>();
+    private int _uploaded;
+    private (int X, int Y) _clear;
+    private int _clearPage;
+
+    /// <summary>True once every picture is painted and in its rectangle.</summary>
+    public bool Complete => _painter == null || _uploaded == PictureCount;
+
+    /// <summary>Milliseconds the painting took from its start to the last picture (0 until then).</summary>
+    public long PaintMs => _painter?.ElapsedMs ?? 0;
+
+    /// <summary>Starts painting the pictures in the background, at the sizes they take on a page.</summary>
+    public static PicturePainter StartPainting(IReadOnlyList<PictureEntry> entries) =>
+        PicturePainter.Start(entries, PageWidth - 2 * AtlasPacker.Apron, MaxPageHeight - 2 * AtlasPacker.Apron);
+
+    /// <summary>Paints every picture and uploads it before returning (tools and benchmarks).</summary>
+    public void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts)
     {
-        public byte[]?[] Pixels = Array.Empty<byte[]?>();
-        public string?[] Failures = Array.Empty<string?>();
+        Build(entries, fonts, StartPainting(entries));
+        FinishAll();
     }
 
     /// <summary>
-    /// Starts painting the pictures on the thread pool, so that opening the window and rasterising the
-    /// font overlap with it; <see cref="Build(IReadOnlyList{PictureEntry}, IReadOnlyList{FontFace}, Painted)"/> takes the result.
+    /// Packs the white block, a clear block, the font sheets and every picture (their sizes are known before
+    /// they are painted), creates the pages and uploads the blocks and fonts. Every picture points at the clear
+    /// block until its own pixels are uploaded, so a picture that is not in yet draws as nothing.
     /// </summary>
-    public static Task<Painted> PaintAsync(IReadOnlyList<PictureEntry> entries) => Task.Run(() => Paint(entries));
-
-    public void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts) => Build(entries, fonts, Paint(entries));
-
-    private static Painted Paint(IReadOnlyList<PictureEntry> entries)
+    public unsafe void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts, PicturePainter painter)
     {
-        // Paint every picture on all cores; a failing painter leaves a visible magenta picture.
-        var pixels = new byte[]?[entries.Count];
-        var failures = new string?[entries.Count];
-        Parallel.For(0, entries.Count, i =>
-        {
-            var e = entries[i];
-            try
-            {
-                var p = PictureBook.PaintPixels(e);
-                if (p.Length != e.Width * e.Height * 4) throw new InvalidDataException("painted " + p.Length + " bytes, expected " + e.Width * e.Height * 4);
-                pixels[i] = p;
-            }
-            catch (Exception ex)
-            {
-                failures[i] = e.Name + ": " + ex.Message;
-                var p = new byte[e.Width * e.Height * 4];
-                for (int k = 0; k < p.Length; k += 4) { p[k] = 255; p[k + 1] = 0; p[k + 2] = 255; p[k + 3] = 255; }
-                pixels[i] = p;
-            }
-        });
-        return new Painted { Pixels = pixels, Failures = failures };
-    }
-
-    public unsafe void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts, Painted painted)
-    {
-        var pixels = painted.Pixels;
-        var failures = painted.Failures;
-        if (pixels.Length != entries.Count) throw new ArgumentException("the painted pictures are not those of the entries", nameof(painted));
-        foreach (var f in failures)
-        {
-            if (f == null) continue;
-            FailedPictures++;
-            Log.Error("Picture could not be painted: " + f);
-        }
+        if (painter.Count != entries.Count) throw new ArgumentException("the painter paints other pictures than these entries", nameof(painter));
+        _painter = painter;
         PictureCount = entries.Count;
 
-        // Items: white block, font sheets, then pictures.
-        var sizes = new List<(int W, int H)> { (WhiteSize, WhiteSize) };
+        // Items: white block, clear block, font sheets, then pictures.
+        var sizes = new List<(int W, int H)> { (WhiteSize, WhiteSize), (WhiteSize, WhiteSize) };
         foreach (var f in fonts) sizes.Add((f.ImageWidth, f.ImageHeight));
-        foreach (var e in entries) sizes.Add((Math.Min(e.Width, PageWidth - 2 * AtlasPacker.Apron), Math.Min(e.Height, MaxPageHeight - 2 * AtlasPacker.Apron)));
-
+        for (int i = 0; i < entries.Count; i++) sizes.Add(painter.SizeOf(i));
         var placed = new AtlasPacker(PageWidth, MaxPageHeight).Pack(sizes, out var heights);
-        // Keep the white block on page 0 so that the shapes texture is the page most pictures use.
-        var buffers = new byte[heights.Count][];
-        for (int p = 0; p < heights.Count; p++) buffers[p] = new byte[PageWidth * Math.Max(1, heights[p]) * 4];
+
+        _pages = new Texture2D[heights.Count];
+        PageIds = new uint[heights.Count];
+        PageW = new float[heights.Count];
+        PageH = new float[heights.Count];
+        for (int p = 0; p < heights.Count; p++)
+        {
+            int h = Math.Max(1, heights[p]);
+            // Storage only: every rectangle that is ever drawn from is uploaded before it is pointed at.
+            uint id = Rlgl.LoadTexture(null, PageWidth, h, PixelFormat.UncompressedR8G8B8A8, 1);
+            _pages[p] = new Texture2D { Id = id, Width = PageWidth, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(_pages[p], TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(_pages[p], TextureWrap.Clamp);
+            PageIds[p] = id;
+            PageW[p] = PageWidth;
+            PageH[p] = h;
+        }
 
         var white = new byte[WhiteSize * WhiteSize * 4];
         Array.Fill(white, (byte)255);
-        Blit(buffers[placed[0].Page], white, WhiteSize, WhiteSize, WhiteSize, WhiteSize, placed[0].X, placed[0].Y);
+        Upload(placed[0], PicturePainter.WithApron(white, WhiteSize, WhiteSize, WhiteSize), WhiteSize, WhiteSize);
+        Upload(placed[1], PicturePainter.WithApron(new byte[WhiteSize * WhiteSize * 4], WhiteSize, WhiteSize, WhiteSize), WhiteSize, WhiteSize);
+        _clear = (placed[1].X, placed[1].Y);
+        _clearPage = placed[1].Page;
 
         for (int i = 0; i < fonts.Count; i++)
         {
-            var pl = placed[1 + i];
+            var pl = placed[2 + i];
             var f = fonts[i];
-            Blit(buffers[pl.Page], f.Image!, f.ImageWidth, f.ImageWidth, f.ImageHeight, f.ImageHeight, pl.X, pl.Y);
+            Upload(pl, PicturePainter.WithApron(f.Image!, f.ImageWidth, f.ImageWidth, f.ImageHeight), f.ImageWidth, f.ImageHeight);
             f.Place(pl.Page, pl.X, pl.Y);
         }
 
-        int first = 1 + fonts.Count;
+        int first = 2 + fonts.Count;
+        _places = new AtlasPacker.Placement[entries.Count];
+        _sprites = new Sprite?[entries.Count];
+        _in = new bool[entries.Count];
+        _indexOf.Clear();
         for (int i = 0; i < entries.Count; i++)
         {
-            var e = entries[i];
-            var pl = placed[first + i];
-            int w = sizes[first + i].W, h = sizes[first + i].H;
-            Blit(buffers[pl.Page], pixels[i]!, e.Width, w, h, h, pl.X, pl.Y);
-            pixels[i] = null;
-            if (Sprites.TryGet(e.Name, out var s))
-            {
-                s.AtlasPage = pl.Page;
-                s.AtlasRect = (pl.X, pl.Y, w, h);
-            }
-        }
-
-        _pages = new Texture2D[buffers.Length];
-        PageIds = new uint[buffers.Length];
-        PageW = new float[buffers.Length];
-        PageH = new float[buffers.Length];
-        for (int p = 0; p < buffers.Length; p++)
-        {
-            int h = Math.Max(1, heights[p]);
-            fixed (byte* data = buffers[p])
-            {
-                var img = new Image { Data = data, Width = PageWidth, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                _pages[p] = Raylib.LoadTextureFromImage(img);
-            }
-            Raylib.SetTextureFilter(_pages[p], TextureFilter.Bilinear);
-            Raylib.SetTextureWrap(_pages[p], TextureWrap.Clamp);
-            PageIds[p] = _pages[p].Id;
-            PageW[p] = PageWidth;
-            PageH[p] = h;
-            buffers[p] = Array.Empty<byte>();
+            _places[i] = placed[first + i];
+            if (!Sprites.TryGet(entries[i].Name, out var s)) continue;
+            _sprites[i] = s;
+            _indexOf[s] = i;
+            s.AtlasPage = _clearPage;
+            s.AtlasRect = (_clear.X, _clear.Y, WhiteSize, WhiteSize);
         }
 
         var wp = placed[0];
@@ -147,23 +131,96 @@ internal sealed class Atlas : IDisposable
         Raylib.SetShapesTexture(_pages[wp.Page], new Rectangle(wp.X + 1, wp.Y + 1, WhiteSize - 2, WhiteSize - 2));
     }
 
-    public int WhitePage { get; private set; }
-
-    /// <summary>Copies a picture (rows from the top) into a page and repeats its edge pixels into the apron.</summary>
-    private static void Blit(byte[] page, byte[] src, int srcStride, int w, int h, int srcRows, int x, int y)
+    /// <summary>
+    /// Uploads pictures painted since the last call, for at most <paramref name="budgetMs"/> milliseconds
+    /// (frame thread; cheap when there is none). A negative budget uploads all of them.
+    /// </summary>
+    public void UploadFinished(double budgetMs = -1)
     {
-        int pageStride = PageWidth * 4;
-        for (int row = -1; row <= h; row++)
+        var painter = _painter;
+        if (painter == null || _uploaded == PictureCount) return;
+        long end = budgetMs < 0 ? long.MaxValue : Stopwatch.GetTimestamp() + (long)(budgetMs * Stopwatch.Frequency / 1000.0);
+        while (Stopwatch.GetTimestamp() < end && painter.TryTakeFinished(out int i, out var framed, out var failure))
+            Place(i, framed, failure);
+    }
+
+    private void Place(int i, byte[] framed, string? failure)
+    {
+        if (failure != null)
         {
-            int sr = Math.Clamp(row, 0, Math.Min(h, srcRows) - 1);
-            int dy = y + row;
-            if (dy < 0 || dy * pageStride >= page.Length) continue;
-            int d = dy * pageStride + x * 4;
-            Buffer.BlockCopy(src, sr * srcStride * 4, page, d, w * 4);
-            if (x > 0) Buffer.BlockCopy(src, sr * srcStride * 4, page, d - 4, 4);
-            if (x + w < PageWidth) Buffer.BlockCopy(src, (sr * srcStride + w - 1) * 4, page, d + w * 4, 4);
+            FailedPictures++;
+            Log.Error("Picture could not be painted: " + failure);
+        }
+        var (w, h) = _painter!.SizeOf(i);
+        Upload(_places[i], framed, w, h);
+        if (_sprites[i] is { } s)
+        {
+            s.AtlasPage = _places[i].Page;
+            s.AtlasRect = (_places[i].X, _places[i].Y, w, h);
+        }
+        _in[i] = true;
+        _uploaded++;
+    }
+
+    /// <summary>
+    /// Before a frame is drawn while pictures are still being painted: every picture a visible renderer or
+    /// UI image shows is painted now (the frame thread helps) and uploaded, so nothing on screen is missing.
+    /// </summary>
+    public void EnsureVisible()
+    {
+        if (Complete) return;
+        _wanted.Clear();
+        _wantedSet.Clear();
+        var world = RenderLists.World;
+        for (int i = 0; i < world.Count; i++)
+        {
+            var r = world[i];
+            if (!r.isActiveAndEnabled) continue;
+            if (r is SpriteRenderer sr) Want(sr.sprite);
+            else if (r is LineRenderer lr) Want(lr.sprite);
+        }
+        var canvases = RenderLists.Canvases;
+        for (int i = 0; i < canvases.Count; i++)
+            if (canvases[i].isActiveAndEnabled) WantUi(canvases[i].node);
+        if (_wanted.Count == 0) return;
+        _painter!.PaintNow(_wanted);
+        foreach (var i in _wanted)
+            if (_painter.TryTake(i, out var framed, out var failure)) Place(i, framed, failure);
+    }
+
+    private void WantUi(Node n)
+    {
+        if (!n.activeInHierarchy) return;
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiImage img && img.isActiveAndEnabled) Want(img.sprite);
+        for (int i = 0; i < n.ChildCount; i++) WantUi(n.GetChild(i));
+    }
+
+    private void Want(Sprite? s)
+    {
+        if (s == null || !_indexOf.TryGetValue(s, out int i)) return;
+        if (!_in[i] && _wantedSet.Add(i)) _wanted.Add(i);
+    }
+
+    /// <summary>Paints (helping on this thread) and uploads every picture that is not in yet.</summary>
+    public void FinishAll()
+    {
+        if (_painter == null) return;
+        _painter.PaintAll();
+        UploadFinished();
+    }
+
+    /// <summary>Copies a block that carries its one-pixel apron into the rectangle at a placement.</summary>
+    private unsafe void Upload(AtlasPacker.Placement pl, byte[] framed, int w, int h)
+    {
+        fixed (byte* data = framed)
+        {
+            Raylib.UpdateTextureRec(_pages[pl.Page], new Rectangle(pl.X - 1, pl.Y - 1, w + 2, h + 2), data);
         }
     }
+
+    public int WhitePage { get; private set; }
 
     public void Dispose()
     {

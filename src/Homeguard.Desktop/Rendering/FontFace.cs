@@ -70,6 +70,42 @@ internal sealed class FontFace
         }
     }
 
+    /// <summary>Padding around each glyph in its sheet, as the library's own font loader uses.</summary>
+    private const int GlyphPadding = 4;
+
+    /// <summary>
+    /// Rasterises a font file at one size on the CPU only (no window or GL context needed), so the sizes can
+    /// be made on worker threads while the window opens. Gives the same sheet and metrics as <see cref="Load"/>
+    /// without the round trip through a texture.
+    /// </summary>
+    public static unsafe FontFace? Rasterise(byte[] ttf, int size, int[] codepoints)
+    {
+        GlyphInfo* glyphs;
+        fixed (byte* data = ttf)
+        fixed (int* cps = codepoints)
+        {
+            glyphs = Raylib.LoadFontData(data, ttf.Length, size, cps, codepoints.Length, FontType.Default);
+        }
+        if (glyphs == null) return null;
+        Rectangle* recs = null;
+        try
+        {
+            var img = Raylib.GenImageFontAtlas(glyphs, &recs, codepoints.Length, size, GlyphPadding, 0);
+            if (img.Data == null || recs == null) return null;
+            Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+            var pixels = new byte[img.Width * img.Height * 4];
+            new ReadOnlySpan<byte>(img.Data, pixels.Length).CopyTo(pixels);
+            int w = img.Width, h = img.Height;
+            Raylib.UnloadImage(img);
+            return FromGlyphs(size, glyphs, recs, codepoints.Length, pixels, w, h);
+        }
+        finally
+        {
+            if (recs != null) Raylib.MemFree(recs);
+            Raylib.UnloadFontData(glyphs, codepoints.Length);
+        }
+    }
+
     /// <summary>Raylib's built-in font (ASCII only), used when no font file ships.</summary>
     public static FontFace FromDefault() => FromFont(Raylib.GetFontDefault());
 
@@ -81,13 +117,17 @@ internal sealed class FontFace
         new ReadOnlySpan<byte>(img.Data, pixels.Length).CopyTo(pixels);
         int w = img.Width, h = img.Height;
         Raylib.UnloadImage(img);
+        return FromGlyphs(font.BaseSize, font.Glyphs, font.Recs, font.GlyphCount, pixels, w, h);
+    }
 
-        var glyphs = new Glyph[font.GlyphCount];
-        var cps = new int[font.GlyphCount];
-        for (int i = 0; i < font.GlyphCount; i++)
+    private static unsafe FontFace FromGlyphs(int baseSize, GlyphInfo* infos, Rectangle* recs, int count, byte[] pixels, int w, int h)
+    {
+        var glyphs = new Glyph[count];
+        var cps = new int[count];
+        for (int i = 0; i < count; i++)
         {
-            var info = font.Glyphs[i];
-            var rec = font.Recs[i];
+            var info = infos[i];
+            var rec = recs[i];
             cps[i] = info.Value;
             glyphs[i] = new Glyph
             {
@@ -100,6 +140,6 @@ internal sealed class FontFace
                 H = (int)rec.Height,
             };
         }
-        return new FontFace(font.BaseSize, glyphs, cps, pixels, w, h);
+        return new FontFace(baseSize, glyphs, cps, pixels, w, h);
     }
 }

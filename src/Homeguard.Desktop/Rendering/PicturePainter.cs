@@ -1,0 +1,240 @@
+using Homeguard.Content;
+
+namespace Homeguard.Desktop.Rendering;
+
+/// <summary>
+/// Paints the picture book on background threads, biggest pictures first, while the window opens and the
+/// menu runs. The frame thread can move pictures it is about to draw to the front (<see cref="PaintNow"/>),
+/// helping to paint them itself, and collects finished ones for upload (<see cref="TryTakeFinished"/>).
+/// Each finished picture comes with a one-pixel apron (its edge repeated) so it can be copied straight into
+/// its atlas rectangle. A painter that throws leaves a visible magenta picture and a failure message.
+/// </summary>
+internal sealed class PicturePainter
+{
+    private const int Waiting = 0, Claimed = 1, Done = 2;
+
+    private readonly IReadOnlyList<PictureEntry> _entries;
+    private readonly int[] _state;
+    private readonly byte[]?[] _pixels;
+    private readonly string?[] _failures;
+    private readonly (int W, int H)[] _sizes;
+    private readonly Queue<int> _urgent = new();
+    private readonly Queue<int> _finished = new();
+    private readonly object _gate = new();
+    private int _next;
+    private int _doneCount;
+    private long _startedAt = Environment.TickCount64;
+
+    /// <param name="sizes">The size each picture takes in the atlas (at most its painted size).</param>
+    private PicturePainter(IReadOnlyList<PictureEntry> entries, (int W, int H)[] sizes)
+    {
+        _entries = entries;
+        _sizes = sizes;
+        _state = new int[entries.Count];
+        _pixels = new byte[]?[entries.Count];
+        _failures = new string?[entries.Count];
+    }
+
+    public int Count => _entries.Count;
+
+    /// <summary>True once every picture is painted (not necessarily taken yet).</summary>
+    public bool AllPainted => Volatile.Read(ref _doneCount) == _entries.Count;
+
+    /// <summary>Milliseconds from the start of painting to its end (so far, while it runs).</summary>
+    public long ElapsedMs { get; private set; }
+
+    /// <summary>The rectangle each picture takes in an atlas: its size, clamped to what a page can hold.</summary>
+    public (int W, int H) SizeOf(int i) => _sizes[i];
+
+    /// <summary>Starts painting on <paramref name="threads"/> background threads (all cores but one by default).</summary>
+    public static PicturePainter Start(IReadOnlyList<PictureEntry> entries, int maxWidth, int maxHeight, int threads = 0)
+    {
+        var sizes = new (int W, int H)[entries.Count];
+        for (int i = 0; i < sizes.Length; i++) sizes[i] = (Math.Min(entries[i].Width, maxWidth), Math.Min(entries[i].Height, maxHeight));
+        var p = new PicturePainter(entries, sizes);
+        if (threads <= 0) threads = Math.Max(1, Environment.ProcessorCount / 2);
+        threads = Math.Min(threads, Math.Max(1, entries.Count));
+        for (int t = 0; t < threads; t++)
+        {
+            var th = new Thread(p.Work) { IsBackground = true, Name = "picture painter " + (t + 1) };
+            th.Start();
+        }
+        return p;
+    }
+
+    private void Work()
+    {
+        while (TryClaimNext(out int i)) PaintOne(i);
+    }
+
+    /// <summary>Claims the next picture: an urgent one first, then the next in book order.</summary>
+    private bool TryClaimNext(out int i)
+    {
+        lock (_gate)
+        {
+            while (_urgent.Count > 0)
+            {
+                i = _urgent.Dequeue();
+                if (_state[i] == Waiting)
+                {
+                    _state[i] = Claimed;
+                    return true;
+                }
+            }
+            while (_next < _state.Length)
+            {
+                i = _next++;
+                if (_state[i] == Waiting)
+                {
+                    _state[i] = Claimed;
+                    return true;
+                }
+            }
+        }
+        i = -1;
+        return false;
+    }
+
+    private void PaintOne(int i)
+    {
+        var e = _entries[i];
+        byte[] p;
+        string? failure = null;
+        try
+        {
+            p = PictureBook.PaintPixels(e);
+            if (p.Length != e.Width * e.Height * 4) throw new InvalidDataException("painted " + p.Length + " bytes, expected " + e.Width * e.Height * 4);
+        }
+        catch (Exception ex)
+        {
+            failure = e.Name + ": " + ex.Message;
+            p = new byte[e.Width * e.Height * 4];
+            for (int k = 0; k < p.Length; k += 4) { p[k] = 255; p[k + 1] = 0; p[k + 2] = 255; p[k + 3] = 255; }
+        }
+        var (w, h) = _sizes[i];
+        var framed = WithApron(p, e.Width, w, h);
+        lock (_gate)
+        {
+            _pixels[i] = framed;
+            _failures[i] = failure;
+            _state[i] = Done;
+            _finished.Enqueue(i);
+            _doneCount++;
+            if (_doneCount == _state.Length) ElapsedMs = Environment.TickCount64 - _startedAt;
+            Monitor.PulseAll(_gate);
+        }
+    }
+
+    /// <summary>
+    /// Makes sure the given pictures are painted: those nobody has started go to the front of the queue and
+    /// the calling thread paints them too; returns once all of them are done.
+    /// </summary>
+    public void PaintNow(List<int> wanted)
+    {
+        if (wanted.Count == 0) return;
+        lock (_gate)
+        {
+            foreach (var i in wanted)
+                if (_state[i] == Waiting) _urgent.Enqueue(i);
+        }
+        while (true)
+        {
+            int mine = -1;
+            lock (_gate)
+            {
+                foreach (var i in wanted)
+                {
+                    if (_state[i] != Waiting) continue;
+                    _state[i] = Claimed;
+                    mine = i;
+                    break;
+                }
+                if (mine < 0)
+                {
+                    bool all = true;
+                    foreach (var i in wanted)
+                        if (_state[i] != Done) { all = false; break; }
+                    if (all) return;
+                    Monitor.Wait(_gate, 50);
+                    continue;
+                }
+            }
+            PaintOne(mine);
+        }
+    }
+
+    /// <summary>Paints whatever is left, on the calling thread as well, and returns when every picture is done.</summary>
+    public void PaintAll()
+    {
+        while (TryClaimNext(out int i)) PaintOne(i);
+        lock (_gate)
+        {
+            while (_doneCount < _state.Length) Monitor.Wait(_gate, 50);
+        }
+    }
+
+    /// <summary>Takes one finished picture: its index, pixels with apron and failure message (null when it painted).</summary>
+    public bool TryTakeFinished(out int index, out byte[] framed, out string? failure)
+    {
+        lock (_gate)
+        {
+            if (_finished.Count == 0)
+            {
+                index = -1;
+                framed = Array.Empty<byte>();
+                failure = null;
+                return false;
+            }
+            while (_finished.Count > 0)
+            {
+                index = _finished.Dequeue();
+                if (_pixels[index] is not { } p) continue; // taken out of turn by TryTake
+                framed = p;
+                _pixels[index] = null;
+                failure = _failures[index];
+                return true;
+            }
+            index = -1;
+            framed = Array.Empty<byte>();
+            failure = null;
+            return false;
+        }
+    }
+
+    /// <summary>Takes one given picture if it is painted and not taken yet.</summary>
+    public bool TryTake(int index, out byte[] framed, out string? failure)
+    {
+        lock (_gate)
+        {
+            if (_state[index] != Done || _pixels[index] is not { } p)
+            {
+                framed = Array.Empty<byte>();
+                failure = null;
+                return false;
+            }
+            framed = p;
+            _pixels[index] = null;
+            failure = _failures[index];
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// Copies the top-left w × h of a picture (rows from the top) into a (w + 2) × (h + 2) block whose outer
+    /// ring repeats the picture's edge, so bilinear filtering at the rectangle's border never samples a neighbour.
+    /// </summary>
+    public static byte[] WithApron(byte[] src, int srcStride, int w, int h)
+    {
+        int fw = w + 2, fh = h + 2;
+        var dst = new byte[fw * fh * 4];
+        for (int row = 0; row < fh; row++)
+        {
+            int sr = Math.Clamp(row - 1, 0, h - 1);
+            int s = sr * srcStride * 4, d = row * fw * 4;
+            Buffer.BlockCopy(src, s, dst, d + 4, w * 4);
+            Buffer.BlockCopy(src, s, dst, d, 4);
+            Buffer.BlockCopy(src, s + (w - 1) * 4, dst, d + (w + 1) * 4, 4);
+        }
+        return dst;
+    }
+}
