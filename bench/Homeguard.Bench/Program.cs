@@ -114,7 +114,7 @@ public static class Program
         SaveLoadBench.Measure(51, out var saveMs, out var encodeMs, out var loadMs, out var bytes);
         table.Section("Profile (" + bytes + " bytes on disk, 51 repeats, medians)");
         table.Row("SaveDataPlayer", Ms(saveMs), "<= 2.000 ms", saveMs <= 2.0);
-        table.Row("  of which XML + encryption (the rest: three fsyncs)", Ms(encodeMs), "", true);
+        table.Row("  of which XML + encryption (the rest: two fsyncs)", Ms(encodeMs), "", true);
         table.Row("load of the full profile", Ms(loadMs), "<= 2.000 ms", loadMs <= 2.0);
 
         // ---------------------------------------------------------------- window
