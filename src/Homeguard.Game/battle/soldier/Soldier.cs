@@ -60,12 +60,16 @@ public class Soldier : Behaviour
     }
 
     private bool _started;
+    private Func<float>? _defenseShare;
 
     protected override void OnStart()
     {
         var manager = TheWeaponManager.Instance;
         WEAPON_MANAGER.Init(manager != null ? manager.LIST_EQUIPED_WEAPON : new List<GunData>());
         DEFENSE_MANAGER.Init();
+        // Victory gems are paid in proportion to the defence the home still has.
+        _defenseShare ??= DEFENSE_MANAGER.GetFactorDefense;
+        RewardData.HomeDefenseShare = _defenseShare;
         objHandToThrow?.SetActive(false);
         _started = true;
         Subscribe();
@@ -92,6 +96,7 @@ public class Soldier : Behaviour
         if (Instance != this) return;
         Instance = null;
         if (MainCode_Gameplay.CurrentGunFactor == _currentFactor) MainCode_Gameplay.CurrentGunFactor = null;
+        if (RewardData.HomeDefenseShare == _defenseShare) RewardData.HomeDefenseShare = null;
     }
 
     protected override void OnUpdate()
