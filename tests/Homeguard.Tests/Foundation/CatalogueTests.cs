@@ -69,8 +69,8 @@ public class CatalogueTests
     }
 
     [Theory]
-    [InlineData(false, 1f, 290)]
-    [InlineData(true, 1f, 380)]
+    [InlineData(false, 1f, 350)]
+    [InlineData(true, 1f, 500)]
     [InlineData(true, 0.01f, 220)]
     public void Victory_gems_are_granted_and_doubled_on_request(bool doubled, float share, int gemsAfter)
     {
