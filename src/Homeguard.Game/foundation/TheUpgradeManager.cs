@@ -43,14 +43,9 @@ public sealed class TheUpgradeManager : Behaviour
     /// <summary>Stars taken by the upgrades that are on in the profile.</summary>
     public int GetTotalStarEquied()
     {
-        var player = TheDataManager.Instance?.THE_DATA_PLAYER;
         int total = 0;
         for (int i = 0; i < LIST_UPGRADE_IN_GAME.Count; i++)
-        {
-            var u = LIST_UPGRADE_IN_GAME[i];
-            bool on = player != null ? player.GetUpgarde(u.DATA.eUpgrade)?.bEquiped == true : u.DATA.bEquiped;
-            if (on) total += u.iStar;
-        }
+            if (LIST_UPGRADE_IN_GAME[i].bEQUIPED) total += LIST_UPGRADE_IN_GAME[i].iStar;
         return total;
     }
 
