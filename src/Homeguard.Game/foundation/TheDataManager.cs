@@ -45,9 +45,6 @@ public sealed class TheDataManager : Behaviour
     /// <summary>The profile in memory.</summary>
     public ThePlayerData THE_DATA_PLAYER => thisPlayerData;
 
-    /// <summary>Same as <see cref="THE_DATA_PLAYER"/>.</summary>
-    public ThePlayerData PLAYER_DATA => thisPlayerData;
-
     /// <summary>Whether the profile has been loaded and linked this run.</summary>
     public bool IsInitialised => _initDone;
 
@@ -88,11 +85,6 @@ public sealed class TheDataManager : Behaviour
         if (Instance == this && !_initDone) Init();
     }
 
-    protected override void OnStart()
-    {
-        if (Instance == this && !_initDone) Init();
-    }
-
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
@@ -103,7 +95,7 @@ public sealed class TheDataManager : Behaviour
     {
         _initDone = true;
         thisPlayerData = new ThePlayerData();
-        PATH_OF_PLAYER_DATA_XML = EnginePlatform.DataFolder + "/" + SaveFileName;
+        PATH_OF_PLAYER_DATA_XML = SavePath();
         LoadDataPlayer();
         TheWeaponManager.Instance?.Init();
         int upgradesBefore = thisPlayerData.LIST_UPGRADE.Count;
@@ -112,6 +104,8 @@ public sealed class TheDataManager : Behaviour
         if (thisPlayerData.LIST_UPGRADE.Count != upgradesBefore) SaveDataPlayer();
         if (thisPlayerData.GetTotalStar() == 0) SpawnTutorial();
     }
+
+    private static string SavePath() => EnginePlatform.DataFolder + "/" + SaveFileName;
 
     private void SpawnTutorial()
     {
@@ -218,7 +212,7 @@ public sealed class TheDataManager : Behaviour
         _tutorialNode = null;
         SettingsStore.DeleteAll();
         SettingsStore.Save();
-        try { PlayerDataFile.DeleteAll(EnginePlatform.DataFolder + "/" + SaveFileName); }
+        try { PlayerDataFile.DeleteAll(SavePath()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error("SERIALZER: could not delete the save file: " + e.Message);
