@@ -201,24 +201,26 @@ internal sealed class DesktopHost
 
             if (frame == shotFrame)
             {
+                // Counted before the screenshot is written: saving the picture is not part of a frame.
+                long loopBytes = GC.GetAllocatedBytesForCurrentThread();
                 Rlgl.DrawRenderBatchActive();
                 bool ok = WriteScreenshot(_settings.ScreenshotFile!, batch);
                 Raylib.EndDrawing();
-                Report(frame, warmBytes, loopStart);
+                Report(frame, loopBytes - warmBytes, loopStart);
                 return ok ? 0 : 5;
             }
             Raylib.EndDrawing();
         }
-        Report(frame, warmBytes, loopStart);
+        Report(frame, GC.GetAllocatedBytesForCurrentThread() - warmBytes, loopStart);
         return 0;
     }
 
     /// <summary>Logs the frame rate and what the loop allocated after its warm-up (steady state should be 0).</summary>
-    private void Report(int frames, long warmBytes, double loopStart)
+    private void Report(int frames, long loopBytes, double loopStart)
     {
         double seconds = Raylib.GetTime() - loopStart;
         string garbage = frames > WarmUpFrames
-            ? (GC.GetAllocatedBytesForCurrentThread() - warmBytes) + " bytes allocated in the " + (frames - WarmUpFrames) + " frames after warm-up"
+            ? loopBytes + " bytes allocated in the " + (frames - WarmUpFrames) + " frames after warm-up"
             : "too short to measure allocations";
         Log.Debug("Frame loop: " + frames + " frames in " + seconds.ToString("0.0", System.Globalization.CultureInfo.InvariantCulture) + " s ("
             + (seconds > 0 ? (frames / seconds).ToString("0", System.Globalization.CultureInfo.InvariantCulture) : "?") + " fps), "
