@@ -25,11 +25,18 @@ public class EventBusTests : IDisposable
     }
 
     [Fact]
-    public void Posting_with_no_subscriber_does_nothing()
+    public void Posting_with_no_subscriber_does_nothing_and_logs_nothing()
     {
+        using var host = new Homeguard.Engine.HeadlessHost();
+        int linesBefore = host.Log.Lines.Count;
+        var gone = new Listener(_calls, "gone");
+        TheEventManager.OnGameWin += gone.HandleGameWin;
+        TheEventManager.OnGameWin -= gone.HandleGameWin;
         TheEventManager.PostEvent_OnGameWin();
         TheEventManager.PostEvent_OnBulletCompleted(TheEnumManager.WEAPON.ak47, Vector2.Zero, 1f, 10);
         TheEventManager.PostEvent_OnShowPopup(Homeguard.Screens.TheUiManager.POP_UP.pause);
+        Assert.Empty(_calls);
+        Assert.Equal(linesBefore, host.Log.Lines.Count);
     }
 
     [Fact]
