@@ -69,16 +69,20 @@ public sealed class Animator : Component
 
     public void Stop() => CurrentClip = null;
 
+    /// <summary>The node of each track of the clip; a node not found yet is looked for again on the next play.</summary>
     private Node?[] Targets(AnimationClip c)
     {
-        if (_targets.TryGetValue(c, out var t)) return t;
-        t = new Node?[c.Tracks.Count];
+        if (!_targets.TryGetValue(c, out var t))
+        {
+            t = new Node?[c.Tracks.Count];
+            _targets[c] = t;
+        }
         for (int i = 0; i < t.Length; i++)
         {
+            if (t[i] != null) continue;
             var path = c.Tracks[i].Path;
             t[i] = path.Length == 0 ? node : node.Find(path);
         }
-        _targets[c] = t;
         return t;
     }
 

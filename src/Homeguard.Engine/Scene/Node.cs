@@ -174,16 +174,20 @@ public sealed class Node
     /// <summary>Finds a descendant by a slash-separated path of names ("Body/Head").</summary>
     public Node? Find(string path)
     {
-        Node? current = this;
-        foreach (var part in path.Split('/'))
+        // Walks the path a segment at a time without splitting it, so lookups make no garbage.
+        Node current = this;
+        int start = 0;
+        while (true)
         {
-            if (current == null) return null;
+            int slash = path.IndexOf('/', start);
+            var part = slash < 0 ? path.AsSpan(start) : path.AsSpan(start, slash - start);
             Node? next = null;
             foreach (var c in current._children)
-                if (c.Name == part) { next = c; break; }
+                if (part.SequenceEqual(c.Name.AsSpan())) { next = c; break; }
+            if (next == null || slash < 0) return next;
             current = next;
+            start = slash + 1;
         }
-        return current;
     }
 
     /// <summary>Depth-first search of the whole subtree by name.</summary>

@@ -68,4 +68,20 @@ public class ServicesTests
         anim.Play("missing"); // unknown clips play nothing
         Assert.Equal("aniMove", anim.CurrentClip!.Name);
     }
+
+    [Fact]
+    public void Animator_finds_a_track_node_made_after_the_clip_first_played()
+    {
+        using var host = new HeadlessHost();
+        var n = new Node("z");
+        var anim = n.AddComponent<Animator>();
+        anim.AddClip(new AnimationClip("aniShow", 1f, false).Move("Body/Head", (0f, 0f, 0f), (1f, 2f, 0f)));
+        anim.Play("aniShow"); // the head is not there yet
+        var head = new Node("Head", new Node("Body", n));
+        anim.Play("aniShow", 1f);
+        Assert.Equal(2f, head.localPosition.X, 3);
+        Assert.Same(head, n.Find("Body/Head"));
+        Assert.Null(n.Find("Body/Head/Eye"));
+        Assert.Null(n.Find("Body//Head"));
+    }
 }
