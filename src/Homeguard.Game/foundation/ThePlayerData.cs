@@ -89,7 +89,10 @@ public class ThePlayerData
         var list = TheDataManager.Instance?.LIST_REWARD;
         if (list != null && iCurrentDay > list.Count) return false;
 
-        int y = GetCurrentYear(), m = GetCurrentMonth(), d = GetCurrentDay();
+        // One reading of the clock: three separate ones could straddle midnight and record a date that
+        // never was, which would make the same day ready a second time.
+        var today = Clock.Now;
+        int y = today.Year, m = today.Month, d = today.Day;
         bool later = y != iCheckInYear ? y > iCheckInYear
             : m != iCheckInMonth ? m > iCheckInMonth
             : d > iCheckInDay;

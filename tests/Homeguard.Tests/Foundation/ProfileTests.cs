@@ -68,6 +68,31 @@ public class ProfileTests
         Assert.Equal(1, p.iCurrentDay);
     }
 
+    private sealed class TickingClock : IClock
+    {
+        private DateTime _now;
+        public TickingClock(DateTime start) { _now = start; }
+        public DateTime Now { get { var t = _now; _now = _now.AddSeconds(1); return t; } }
+    }
+
+    [Fact]
+    public void A_check_in_at_midnight_records_one_real_date()
+    {
+        using var host = new HeadlessHost();
+        try
+        {
+            // The clock moves a second on every reading, crossing into the new year during the check-in.
+            Clock.Source = new TickingClock(new DateTime(2025, 12, 31, 23, 59, 59));
+            var p = new ThePlayerData();
+            Assert.True(p.IsReadyToGetCheckIn());
+            Assert.Equal((2025, 12, 31), (p.iCheckInYear, p.iCheckInMonth, p.iCheckInDay));
+        }
+        finally
+        {
+            Clock.Source = host.Clock;
+        }
+    }
+
     [Theory]
     [InlineData(TheEnumManager.DIFFICUFT.easy, 1)]
     [InlineData(TheEnumManager.DIFFICUFT.nightmare, 3)]
