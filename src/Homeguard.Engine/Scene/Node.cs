@@ -45,9 +45,6 @@ public sealed class Node
     /// <summary>Survives scene loads (only meaningful on a root).</summary>
     public bool SurvivesSceneLoad { get; private set; }
 
-    /// <summary>Scene generation the node was created in; the world drops older ones on a load.</summary>
-    internal int SceneGeneration { get; set; }
-
     public bool activeSelf => _activeSelf;
 
     /// <summary>Active itself and every parent active: only then do its behaviours run.</summary>

@@ -9,8 +9,6 @@ public static class Scenes
     /// <summary>Name of the scene built last.</summary>
     public static string ActiveName { get; private set; } = "";
 
-    internal static int Generation { get; private set; }
-
     /// <summary>Raised after a scene has been built and woken up.</summary>
     public static event Action<string>? Loaded;
 
@@ -42,7 +40,6 @@ public static class Scenes
     {
         if (!Builders.TryGetValue(name, out var build)) throw new ArgumentException("no scene is registered as '" + name + "'", nameof(name));
         World.DestroyForSceneLoad();
-        Generation++;
         ActiveName = name;
         World.BeginConstruction();
         try { build(); }

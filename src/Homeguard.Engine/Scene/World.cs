@@ -46,7 +46,6 @@ public static class World
 
     internal static void RegisterNode(Node n)
     {
-        n.SceneGeneration = Scenes.Generation;
         if (n.PendingWake) Constructed.Add(n);
         Roots.Add(n);
     }
