@@ -12,9 +12,6 @@ namespace Homeguard.Screens;
 /// </summary>
 public class Victory : Behaviour
 {
-    /// <summary>Levels the game ships; "next level" stops at the last one.</summary>
-    public const int LastLevel = 30;
-
     public static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public UiButton? buContinue;
@@ -137,13 +134,15 @@ public class Victory : Behaviour
     {
         if (!_done) return;
         var ui = TheUiManager.Instance;
-        var player = TheDataManager.Instance?.THE_DATA_PLAYER;
+        var data = TheDataManager.Instance;
+        var player = data?.THE_DATA_PLAYER;
         MusicManager.Instance?.Play();
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
         if (_bu == buContinue)
         {
-            if (player != null && player.iCurrentLevel + 1 < LastLevel) player.iCurrentLevel += 1;
-            TheDataManager.Instance?.SaveDataPlayer();
+            // "Next level" stops at the last level the game ships.
+            if (player != null && player.iCurrentLevel + 1 < data!.TOTAL_LEVEL_IN_GAME) player.iCurrentLevel += 1;
+            data?.SaveDataPlayer();
             PopupAds.RequestInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.Gameplay);
         }
