@@ -37,7 +37,6 @@ public partial class MainCode_Weapon
                     Sound(TheSoundManager.SOUND.ui_cannot);
                     return;
                 }
-                Face(_button, sprEmpty);
                 TheEventManager.Defense_OnRemoveToEquipedDefenseList(defense);
                 Empty();
                 Sound(TheSoundManager.SOUND.ui_cannot);

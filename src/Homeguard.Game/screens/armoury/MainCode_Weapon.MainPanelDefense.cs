@@ -103,9 +103,9 @@ public partial class MainCode_Weapon
             }
             Spend(price);
             data.eLevel += 1;
+            // Showing the row again also refreshes the buttons.
             ShowTrack(track);
             Sound(TheSoundManager.SOUND.ui_upgrade);
-            StateOfButtons(track);
         }
 
         /// <summary>Nothing to repair between battles.</summary>

@@ -143,9 +143,9 @@ public partial class MainCode_Weapon
             Spend(price);
             // The live record is the profile's own record, so one step raises both.
             data.eLevel += 1;
+            // Showing the row again also refreshes the buttons.
             ShowTrack(track);
             Sound(TheSoundManager.SOUND.ui_upgrade);
-            StateOfButtons(track);
         }
 
         /// <summary>Buys a pack of ammunition, or the share of one that fills the gun up to its maximum.</summary>
