@@ -250,15 +250,7 @@ public class HandOfWeapon : Behaviour
         }
         soldier.IsMoving = true;
         _targetPos = new Vector3(p.X, Math.Clamp(_input.Y, -0.8f, 1.1f), _input.Y);
-        root.position = MoveTowards(p, _targetPos, 0.01f);
-    }
-
-    private static Vector3 MoveTowards(Vector3 from, Vector3 to, float step)
-    {
-        var d = to - from;
-        float len = d.Length();
-        if (len <= step || len < 1e-12f) return to;
-        return from + d / len * step;
+        root.position = Mathf.MoveTowards(p, _targetPos, 0.01f);
     }
 
     /// <summary>Fills the magazine from the stock (as far as the stock goes) and ends a reload.</summary>

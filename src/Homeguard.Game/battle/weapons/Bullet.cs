@@ -54,7 +54,7 @@ public class Bullet : Behaviour
     {
         var p = node.position;
         vCurrentPos = new Vector2(p.X, p.Y);
-        vCurrentPos = StepTowards(vCurrentPos, vTargetPos, fSpeed * Time.deltaTime);
+        vCurrentPos = Mathf.MoveTowards(vCurrentPos, vTargetPos, fSpeed * Time.deltaTime);
         node.position = new Vector3(vCurrentPos.X, vCurrentPos.Y, 0f);
         if (Vector2.DistanceSquared(vCurrentPos, vTargetPos) < 1e-10f)
         {
@@ -71,14 +71,5 @@ public class Bullet : Behaviour
     protected override void OnDisable()
     {
         node.position = Parked;
-    }
-
-    /// <summary>A step from a point towards a target of at most the given length, never past it.</summary>
-    public static Vector2 StepTowards(Vector2 from, Vector2 to, float step)
-    {
-        var d = to - from;
-        float len = d.Length();
-        if (len <= step || len < 1e-12f) return to;
-        return from + d / len * step;
     }
 }

@@ -61,7 +61,7 @@ public class BulletBazoka : Behaviour
         var main = MainCode_Gameplay.Instance;
         if (main == null || main.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing) return;
         Smock();
-        vCurrentPos = Bullet.StepTowards(vCurrentPos, vTargetPos, StepPerFrame);
+        vCurrentPos = Mathf.MoveTowards(vCurrentPos, vTargetPos, StepPerFrame);
         node.position = new Vector3(vCurrentPos.X, vCurrentPos.Y, 0f);
         if (Vector2.DistanceSquared(vCurrentPos, vTargetPos) >= 1e-10f) return;
         iIndexOfPath += 1;

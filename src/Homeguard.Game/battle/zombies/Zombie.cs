@@ -208,20 +208,14 @@ public class Zombie : Behaviour
         var from = new Vector2(vCurrentPos.X, vCurrentPos.Y);
         Vector2 next;
         if (bMoveBack)
-            next = MoveTowards(from, new Vector2(-vTargetPos.X, -vTargetPos.Y), 3f * fSpeedMove * Time.deltaTime);
+            next = Mathf.MoveTowards(from, new Vector2(-vTargetPos.X, -vTargetPos.Y), 3f * fSpeedMove * Time.deltaTime);
         else
-            next = MoveTowards(from, new Vector2(vTargetPos.X, vTargetPos.Y), fSpeedMove * Time.deltaTime);
+            next = Mathf.MoveTowards(from, new Vector2(vTargetPos.X, vTargetPos.Y), fSpeedMove * Time.deltaTime);
         n.position = new Vector3(next.X, next.Y, next.Y);
     }
 
     /// <summary>A step from <paramref name="from"/> towards <paramref name="to"/> that never overshoots.</summary>
-    public static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep)
-    {
-        var d = to - from;
-        float len = d.Length();
-        if (len <= maxStep || len == 0f) return to;
-        return from + d / len * maxStep;
-    }
+    public static Vector2 MoveTowards(Vector2 from, Vector2 to, float maxStep) => Mathf.MoveTowards(from, to, maxStep);
 
     /// <summary>One strike on the home; idle while the battle is not running or the zombie is frozen.</summary>
     public void Attack()
