@@ -48,35 +48,8 @@ public class ZombieHealth
     {
         ShowDamageNumber(_value);
 
-        if (iItemShield_Hp > 0f)
-        {
-            if (iItemShield_Hp > _value)
-            {
-                iItemShield_Hp -= _value;
-                _value = 0f;
-            }
-            else
-            {
-                _value -= iItemShield_Hp;
-                iItemShield_Hp = 0f;
-                ZOMBIE.ITEM_SYSTEM?.RemoveShield();
-            }
-        }
-
-        if (iItemHat_Hp > 0f)
-        {
-            if (iItemHat_Hp > _value)
-            {
-                iItemHat_Hp -= _value;
-                _value = 0f;
-            }
-            else
-            {
-                _value -= iItemHat_Hp;
-                iItemHat_Hp = 0f;
-                ZOMBIE.ITEM_SYSTEM?.RemoveHat();
-            }
-        }
+        if (Absorb(ref iItemShield_Hp, ref _value)) ZOMBIE.ITEM_SYSTEM?.RemoveShield();
+        if (Absorb(ref iItemHat_Hp, ref _value)) ZOMBIE.ITEM_SYSTEM?.RemoveHat();
 
         if (_value >= iHP)
         {
@@ -88,8 +61,25 @@ public class ZombieHealth
             iHP -= _value;
         }
 
-        iCurrentTotalHeath = iHP + iItemHat_Hp + iItemShield_Hp;
-        ZOMBIE.ShowHpBar(iOriginalHp > 0f ? iCurrentTotalHeath / iOriginalHp : 0f);
+        ZOMBIE.ShowHpBar(GetFactorOfHp());
+    }
+
+    /// <summary>
+    /// Lets an item's points soak the hit: an item stronger than the hit takes all of it; otherwise it is
+    /// used up, the rest of the hit goes on, and the answer is true (the item breaks). No item, no change.
+    /// </summary>
+    private static bool Absorb(ref float itemHp, ref float value)
+    {
+        if (itemHp <= 0f) return false;
+        if (itemHp > value)
+        {
+            itemHp -= value;
+            value = 0f;
+            return false;
+        }
+        value -= itemHp;
+        itemHp = 0f;
+        return true;
     }
 
     /// <summary>The floating number of the incoming damage, before any absorption.</summary>
