@@ -1,4 +1,3 @@
-using System.Numerics;
 using Homeguard.Engine;
 
 namespace Homeguard.Battle;
@@ -6,9 +5,6 @@ namespace Homeguard.Battle;
 /// <summary>Ends the life of an effect object a set time after it was enabled.</summary>
 public sealed class TimeLife : Behaviour
 {
-    /// <summary>Where pooled objects wait while they are free.</summary>
-    public static readonly Vector3 ParkingPosition = new(100f, 100f, 0f);
-
     public TYPE eType = TYPE.Active;
     public float fTimeLife = 1f;
     public float fCountTime;
@@ -28,7 +24,7 @@ public sealed class TimeLife : Behaviour
             Destroy(_gameobject);
             return;
         }
-        _gameobject.position = ParkingPosition;
+        _gameobject.position = TheObjectPoolingManager.ParkedPosition;
         _gameobject.SetActive(false);
     }
 }

@@ -50,7 +50,7 @@ public class ZombieBullet : Behaviour
     {
         TheEventManager.PostEvent_OnZombieBulletCompleted(eZombie, vTargetPos);
         TheEventManager.ZombieEvent_OnZombieAttack(fDamage);
-        _gameobject.position = TimeLife.ParkingPosition;
+        _gameobject.position = TheObjectPoolingManager.ParkedPosition;
         _gameobject.SetActive(false);
     }
 }

@@ -139,7 +139,7 @@ public class EffectTests
             Assert.Equal(0, field.ActiveEffects());
         }
         Assert.Equal(size, pool.iTotalObject);
-        Assert.All(pool.LIST_POOL, n => Assert.Equal(TimeLife.ParkingPosition, n!.position));
+        Assert.All(pool.LIST_POOL, n => Assert.Equal(TheObjectPoolingManager.ParkedPosition, n!.position));
     }
 
     [Fact]

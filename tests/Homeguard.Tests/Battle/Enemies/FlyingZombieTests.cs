@@ -41,7 +41,7 @@ public class FlyingZombieTests
         // The bullet went back to its pool, parked off the field.
         field.Host.Step();
         var pool = field.Pools.GetObjectPooling(TheEnumManager.POOLING_OBJECT.bullet_of_zombie)!;
-        Assert.Contains(pool.LIST_POOL, n => n != null && !n.activeSelf && n.position == TimeLife.ParkingPosition);
+        Assert.Contains(pool.LIST_POOL, n => n != null && !n.activeSelf && n.position == TheObjectPoolingManager.ParkedPosition);
         Assert.True(fly.ALIVE);
     }
 
