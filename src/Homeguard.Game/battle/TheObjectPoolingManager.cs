@@ -49,6 +49,7 @@ public class TheObjectPoolingManager : Behaviour
         }
     }
 
+    /// <summary>Where pooled objects wait while not in play.</summary>
     public static readonly Vector3 ParkedPosition = new(100f, 100f, 0f);
 
     public static TheObjectPoolingManager? Instance;

@@ -73,7 +73,8 @@ public class TheSupportManager : Behaviour
         }
     }
 
-    public static readonly Vector3 Parked = new(100f, 100f, 0f);
+    /// <summary>Where the aim marker waits while nothing is aimed.</summary>
+    public static readonly Vector3 Parked = TheObjectPoolingManager.ParkedPosition;
     /// <summary>Where the soldier's hand lets go of thrown items.</summary>
     public static readonly Vector2 ThrowPoint = new(-4.91f, 2.54f);
     public const float BigBombHeight = 8.0f;

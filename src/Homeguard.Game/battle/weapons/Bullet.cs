@@ -10,7 +10,8 @@ namespace Homeguard.Battle;
 /// </summary>
 public class Bullet : Behaviour
 {
-    public static readonly Vector3 Parked = new(100f, 100f, 0f);
+    /// <summary>Where pooled objects wait while not in play.</summary>
+    public static readonly Vector3 Parked = TheObjectPoolingManager.ParkedPosition;
 
     /// <summary>World units per second.</summary>
     public float fSpeed = 30f;

@@ -14,7 +14,7 @@ namespace Homeguard.Battle;
 public class Zombie : Behaviour
 {
     /// <summary>Where pooled objects wait while not in play.</summary>
-    public static readonly Vector3 ParkedPosition = new(100f, 100f, 0f);
+    public static readonly Vector3 ParkedPosition = TheObjectPoolingManager.ParkedPosition;
 
     public TheEnumManager.ZOMBIE_STATUS eStatus;
     public ZombieData DATA = null!;
