@@ -28,53 +28,31 @@ public class ItemsSystem
 
     public void SetItem(TheEnumManager.HAT_OF_ZOMBIE _hat)
     {
-        if (sprItem_Hat == null)
-        {
-            eHat = TheEnumManager.HAT_OF_ZOMBIE.NO_HAT;
-            return;
-        }
-        eHat = _hat;
-        if (_hat == TheEnumManager.HAT_OF_ZOMBIE.NO_HAT)
-        {
-            sprItem_Hat.node.SetActive(false);
-            return;
-        }
-        sprItem_Hat.sprite = TheSpriteManager.Instance?.ITEM_FOR_ZOMBIE.GetHat(_hat)?.sprSprite;
-        sprItem_Hat.node.SetActive(true);
+        eHat = sprItem_Hat == null ? TheEnumManager.HAT_OF_ZOMBIE.NO_HAT : _hat;
+        if (eHat == TheEnumManager.HAT_OF_ZOMBIE.NO_HAT) Wear(sprItem_Hat, false, null);
+        else Wear(sprItem_Hat, true, TheSpriteManager.Instance?.ITEM_FOR_ZOMBIE.GetHat(eHat)?.sprSprite);
     }
 
     public void SetItem(TheEnumManager.WEAPON_OF_ZOMBIE _weapon)
     {
-        if (sprItem_Weapon == null)
-        {
-            eWeapon = TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON;
-            return;
-        }
-        eWeapon = _weapon;
-        if (_weapon == TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON)
-        {
-            sprItem_Weapon.node.SetActive(false);
-            return;
-        }
-        sprItem_Weapon.sprite = TheSpriteManager.Instance?.ITEM_FOR_ZOMBIE.GetWeapon(_weapon)?.sprSprite;
-        sprItem_Weapon.node.SetActive(true);
+        eWeapon = sprItem_Weapon == null ? TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON : _weapon;
+        if (eWeapon == TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON) Wear(sprItem_Weapon, false, null);
+        else Wear(sprItem_Weapon, true, TheSpriteManager.Instance?.ITEM_FOR_ZOMBIE.GetWeapon(eWeapon)?.sprSprite);
     }
 
     public void SetItem(TheEnumManager.SHIELD_OF_ZOMBIE _shield)
     {
-        if (sprItem_Shield == null)
-        {
-            eShield = TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD;
-            return;
-        }
-        eShield = _shield;
-        if (_shield == TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD)
-        {
-            sprItem_Shield.node.SetActive(false);
-            return;
-        }
-        sprItem_Shield.sprite = TheSpriteManager.Instance?.ITEM_FOR_ZOMBIE.GetShield(_shield)?.sprSprite;
-        sprItem_Shield.node.SetActive(true);
+        eShield = sprItem_Shield == null ? TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD : _shield;
+        if (eShield == TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD) Wear(sprItem_Shield, false, null);
+        else Wear(sprItem_Shield, true, TheSpriteManager.Instance?.ITEM_FOR_ZOMBIE.GetShield(eShield)?.sprSprite);
+    }
+
+    /// <summary>Shows an item's picture on its renderer, or hides the renderer; a kind without one has nothing to show.</summary>
+    private static void Wear(SpriteRenderer? renderer, bool worn, Sprite? picture)
+    {
+        if (renderer == null) return;
+        if (worn) renderer.sprite = picture;
+        renderer.node.SetActive(worn);
     }
 
     public void RemoveHat()
