@@ -163,7 +163,8 @@ public static class ZombieArt
     // ------------------------------------------------------------------ spider
 
     private static readonly float[] SpiderLegX = { -0.1f, -0.04f, 0.03f, 0.09f };
-    private static readonly float[] SpiderLegRot = { 200f, 190f, -12f, -22f };
+    /// <summary>Rest angles of the four front legs; the back legs sit 8° further out, and the walk swings both about these.</summary>
+    internal static readonly float[] SpiderLegRot = { 200f, 190f, -12f, -22f };
 
     private static void BuildSpider(ZombieLook l, ZombieRig rig)
     {
@@ -214,8 +215,6 @@ public static class ZombieArt
         rig.BodySize = new Vector2(0.8f, fly ? 0.55f : 0.45f);
         rig.FireScale = new Vector3(0.8f / 0.8f, 0.5f / 1.1f, 1);
         rig.FreezeScale = new Vector3(0.95f / 1.4f, 0.7f / 1.6f, 1);
-        // flyers are centred: the body's vertical size is counted from the middle for the bar
-        rig.BodySize = new Vector2(rig.BodySize.X, rig.BodySize.Y);
     }
 
     // ------------------------------------------------------------------ frog boss
@@ -237,7 +236,6 @@ public static class ZombieArt
         rig.BodySize = new Vector2(2.4f, top);
         rig.FireScale = new Vector3(2.6f / 0.8f, top * 0.7f / 1.1f, 1);
         rig.FreezeScale = new Vector3(2.9f / 1.4f, top * 1.05f / 1.6f, 1);
-        _ = jaw;
     }
 
     // ------------------------------------------------------------------ clips
@@ -249,8 +247,8 @@ public static class ZombieArt
         CollectPaths(rig.Visual, "", paths);
         c = l.Plan switch
         {
-            BodyPlan.Humanoid => ZombieClips.Humanoid(l, new HumanoidJointsView(new HumanoidJoints(l).Hip), paths),
-            BodyPlan.Dog => ZombieClips.Dog(l, 0.88f * U(l.LegH), paths),
+            BodyPlan.Humanoid => ZombieClips.Humanoid(l, new HumanoidJoints(l).Hip, paths),
+            BodyPlan.Dog => ZombieClips.Dog(0.88f * U(l.LegH), paths),
             BodyPlan.Spider => ZombieClips.Spider(paths),
             BodyPlan.Frog => ZombieClips.Frog(paths),
             _ => ZombieClips.Flyer(paths),
@@ -269,6 +267,4 @@ public static class ZombieArt
             CollectPaths(child, path, into);
         }
     }
-
-    internal readonly record struct HumanoidJointsView(float Hip);
 }

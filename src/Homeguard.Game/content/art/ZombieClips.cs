@@ -20,9 +20,8 @@ internal static class ZombieClips
         return c;
     }
 
-    public static AnimationClip[] Humanoid(ZombieLook l, ZombieArt.HumanoidJointsView j, List<string> r)
+    public static AnimationClip[] Humanoid(ZombieLook l, float hip, List<string> r)
     {
-        float hip = j.Hip;
         float s = l.Boss ? 2f : 1f;
         float T = l.Boss ? 0.9f : (l.Outfit == Outfit.Belly ? 0.9f : l.Outfit == Outfit.Hoodie ? 0.7f : 0.8f);
         float b = 0.025f * s;
@@ -89,7 +88,7 @@ internal static class ZombieClips
         return new[] { move, attack, die, idle, shoot };
     }
 
-    public static AnimationClip[] Dog(ZombieLook l, float hip, List<string> r)
+    public static AnimationClip[] Dog(float hip, List<string> r)
     {
         const float T = 0.6f;
         var move = new AnimationClip("aniMove", T, true)
@@ -117,7 +116,6 @@ internal static class ZombieClips
         var die = Die(r, -170, 0.55f)
             .Rotate("Body/LegFF", (0, 0), (0.3f, -40))
             .Rotate("Body/LegBF", (0, 0), (0.3f, 40));
-        _ = l;
         return new[] { move, attack, die };
     }
 
@@ -127,7 +125,7 @@ internal static class ZombieClips
         var move = new AnimationClip("aniMove", T, true)
             .Move("Body", (0, 0, 0.3f), (T * 0.25f, 0, 0.33f), (T * 0.5f, 0, 0.3f), (T * 0.75f, 0, 0.33f), (T, 0, 0.3f))
             .Rotate("Body/Head", (0, 0), (T * 0.5f, 4), (T, 0));
-        float[] rot = { 200f, 190f, -12f, -22f };
+        var rot = ZombieArt.SpiderLegRot;
         for (int i = 0; i < 4; i++)
         {
             float sw = (i & 1) == 0 ? 12f : -12f;
