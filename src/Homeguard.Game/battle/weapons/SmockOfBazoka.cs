@@ -15,18 +15,12 @@ public class SmockOfBazoka : Behaviour
     public Vector3 vCurrentScale;
     public Vector3 _temp = new(0.01f, 0.01f, 0f);
 
-    private bool _scaleTaken;
-
     protected override void OnCreate()
     {
         m_SpriteRenderder ??= node.GetComponent<SpriteRenderer>();
         m_gameobject = node;
         m_tranform = node;
-        if (!_scaleTaken)
-        {
-            vOriginalScale = node.localScale;
-            _scaleTaken = true;
-        }
+        vOriginalScale = node.localScale;
     }
 
     protected override void OnEnable()
