@@ -198,7 +198,6 @@ public class TheLevel : Behaviour
             return;
         }
         _boss = boss;
-        boss.EnsureItemSystem();
         boss.Init(start, false);
         boss.HEALTH = new ZombieHealth(boss);
     }
