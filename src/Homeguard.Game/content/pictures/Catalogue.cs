@@ -204,12 +204,12 @@ public static partial class PictureBook
                 case BodyPlan.Fly:
                     A(look.Head, look.HeadW, look.HeadH, c => PaintZombies.FlyHead(c, look));
                     A(look.Torso, look.TorsoW, look.TorsoH, c => PaintZombies.FlyBody(c, look));
-                    A(look.Wing, 50, 32, c => PaintZombies.Wing(c, look, false), new Vector2(0.15f, 0.2f));
+                    A(look.Wing, 50, 32, c => PaintZombies.Wing(c, false), new Vector2(0.15f, 0.2f));
                     break;
                 case BodyPlan.Mosquito:
                     A(look.Head, 44, 30, c => PaintZombies.MosquitoHead(c, look), new Vector2(0.7f, 0.55f));
                     A(look.Torso, look.TorsoW, look.TorsoH, c => PaintZombies.MosquitoBody(c, look));
-                    A(look.Wing, 50, 28, c => PaintZombies.Wing(c, look, true), new Vector2(0.15f, 0.2f));
+                    A(look.Wing, 50, 28, c => PaintZombies.Wing(c, true), new Vector2(0.15f, 0.2f));
                     A(look.Extra, 50, 40, c => PaintZombies.MosquitoLegs(c, look), new Vector2(0.5f, 0.9f));
                     break;
                 case BodyPlan.Frog:

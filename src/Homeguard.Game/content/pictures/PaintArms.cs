@@ -7,8 +7,8 @@ namespace Homeguard.Content;
 internal static class PaintArms
 {
     private static readonly Color Ink = Hex("#1E1A16");
-    private static readonly Color Olive = Hex("#5E6E3A"), OliveDark = Hex("#3E4A24"), Tan = Hex("#C8A878"), Face = Hex("#E8B48A"), FaceShade = Hex("#C08A64");
-    private static readonly Color Steel = Hex("#5A6068"), SteelDark = Hex("#2E3236"), SteelLight = Hex("#9AA2AA"), Stock = Hex("#8A5326");
+    private static readonly Color Olive = Hex("#5E6E3A"), OliveDark = Hex("#3E4A24"), Face = Hex("#E8B48A"), FaceShade = Hex("#C08A64");
+    private static readonly Color Steel = Hex("#5A6068"), SteelDark = Hex("#2E3236"), SteelLight = Hex("#9AA2AA");
 
     // ---------------------------------------------------------------- soldier
 
@@ -67,7 +67,7 @@ internal static class PaintArms
     /// <summary>Gun in the hand: the gun with a gloved fist on its grip.</summary>
     public static void GunInHand(PixelCanvas c, GunLook g)
     {
-        GunBody(c, g.Weapon, 1f, 0, 0);
+        GunBody(c, g.Weapon);
         float gx = g.GripX, gy = g.H - g.GripY;
         c.Circle(gx, gy, 9.5f, Hex("#3A3A2A"));
         c.RoundRect(gx - 9, gy - 7, 14, 6, 3, Hex("#4E4E3A"));
@@ -79,7 +79,7 @@ internal static class PaintArms
     {
         float s = Math.Min((c.Width - 24) / (float)g.W, (c.Height - 24) / (float)g.H);
         var tmp = new PixelCanvas(g.W, g.H);
-        GunBody(tmp, g.Weapon, 1f, 0, 0);
+        GunBody(tmp, g.Weapon);
         tmp.Outline(Ink, 2.5f);
         c.Ellipse(c.Width / 2f, c.Height / 2f, c.Width * 0.45f, c.Height * 0.4f, Brush.Radial(c.Width / 2f, c.Height / 2f, c.Width * 0.45f, Alpha(Hex("#FFF4DC"), 0.35f), Alpha(Hex("#FFF4DC"), 0)), soft: 6);
         c.Stamp(tmp, (c.Width - g.W * s) / 2, (c.Height - g.H * s) / 2, s);
@@ -125,7 +125,7 @@ internal static class PaintArms
         c.Outline(Ink, 4);
     }
 
-    private static void GunBody(PixelCanvas c, string weapon, float s, float ox, float oy)
+    private static void GunBody(PixelCanvas c, string weapon)
     {
         float W = c.Width, H = c.Height;
         Brush metal = Brush.Vertical(0, H, SteelLight, SteelDark);
@@ -206,7 +206,6 @@ internal static class PaintArms
                 break;
         }
         c.Fill(new RoundRectShape(0, 0, W, H * 0.3f, 0), Alpha(Color.White, 0.12f), BlendMode.Atop);
-        _ = s; _ = ox; _ = oy; _ = Stock; _ = Tan;
     }
 
     // ---------------------------------------------------------------- bullets

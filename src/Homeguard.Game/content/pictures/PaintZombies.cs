@@ -315,7 +315,7 @@ internal static class PaintZombies
         c.Outline(Ink, Line);
     }
 
-    public static void Wing(PixelCanvas c, ZombieLook l, bool mosquito)
+    public static void Wing(PixelCanvas c, bool mosquito)
     {
         float w = c.Width, h = c.Height;
         var film = Alpha(Hex("#DDEEFF"), 0.55f);
@@ -323,7 +323,6 @@ internal static class PaintZombies
         c.Line(w * 0.15f, h * 0.8f, w * 0.9f, h * 0.25f, 1.5f, Alpha(Hex("#5A6A7A"), 0.8f));
         c.Line(w * 0.3f, h * 0.65f, w * 0.6f, h * 0.75f, 1.2f, Alpha(Hex("#5A6A7A"), 0.6f));
         c.Outline(Alpha(Hex("#3A4A5A"), 0.9f), 2);
-        _ = l;
     }
 
     public static void MosquitoBody(PixelCanvas c, ZombieLook l)
