@@ -53,7 +53,7 @@ internal static class EffectLooks
     }
 
     /// <summary>The root of an effect: its lifetime, animator and the clip restarted on every use.</summary>
-    private static Node Root(string name, TYPE type, float life, AnimationClip? clip, Node? spin = null, float minScale = 1f, float maxScale = 1f)
+    private static Node Root(string name, TYPE type, float life, AnimationClip? clip, float minScale = 1f, float maxScale = 1f)
     {
         var root = new Node(name);
         if (life > 0f)
@@ -107,7 +107,7 @@ internal static class EffectLooks
         var clip = Clip("burst", () => new AnimationClip("burst", 0.32f, false)
             .Scale("Spin/Size/Burst", (0, 0.35f, 0.35f), (0.08f, 1, 1), (0.32f, 1.15f, 1.15f))
             .Scale("Spin/Glow/Flash", (0, 0.6f, 0.6f), (0.05f, 1.1f, 1.1f), (0.16f, 0.2f, 0.2f)));
-        var root = Root("ExploisonBullet", TYPE.Active, 0.32f, clip, null, 0.8f, 1.2f);
+        var root = Root("ExploisonBullet", TYPE.Active, 0.32f, clip, 0.8f, 1.2f);
         var spin = new Node("Spin", root);
         Pic("Burst", Fit("Size", spin, Pics.FxExplosionBullet, 0.75f), Pics.FxExplosionBullet, OrderBurst, Color.White);
         Pic("Flash", Fit("Glow", spin, Pics.FxWhite, 0.6f, 0, 0, -0.01f), Pics.FxWhite, OrderBurst + 1, FireLight);
@@ -136,7 +136,7 @@ internal static class EffectLooks
             }
             return c;
         });
-        var root = Root(name, type, life, clip, null, 0.9f, 1.1f);
+        var root = Root(name, type, life, clip, 0.9f, 1.1f);
         var spin = new Node("Spin", root);
         Pic("Flash", Fit("Glow", spin, Pics.FxWhite, 2.4f * k, 0, 0, -0.02f), Pics.FxWhite, OrderBurst + 2, new Color(1f, 0.95f, 0.7f));
         Pic("Ball", Fit("Size", spin, Pics.FxExplosion, 2.2f * k, 0, 0, -0.01f), Pics.FxExplosion, OrderBurst + 1, Color.White);
@@ -163,7 +163,7 @@ internal static class EffectLooks
     {
         var clip = Clip("stain" + picture, () => new AnimationClip("stain", life, false)
             .Scale("Spin/Size/Stain", (0, 0.3f, 0.3f), (0.15f, 1, 1), (life, 1.05f, 1.05f)));
-        var root = Root(name, type, life, clip, null, 0.8f, 1.2f);
+        var root = Root(name, type, life, clip, 0.8f, 1.2f);
         var spin = new Node("Spin", root);
         Pic("Stain", Fit("Size", spin, picture, width), picture, OrderGround, Color.White);
         Fade(root, "Spin/Size/Stain", (0, 1), (life * 0.65f, 0.9f), (life, 0));
@@ -186,7 +186,7 @@ internal static class EffectLooks
             }
             return c;
         });
-        var root = Root("ZombieBloodExploison", TYPE.Active, 0.5f, clip, null, 0.8f, 1.2f);
+        var root = Root("ZombieBloodExploison", TYPE.Active, 0.5f, clip, 0.8f, 1.2f);
         var spin = new Node("Spin", root);
         Pic("Burst", Fit("Size", spin, Pics.FxBloodBurst, 1.2f), Pics.FxBloodBurst, OrderBurst + 1, Color.White);
         for (int i = 0; i < Drops; i++)
