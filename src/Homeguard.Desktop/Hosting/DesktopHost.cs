@@ -148,9 +148,16 @@ internal sealed class DesktopHost
         long warmBytes = 0;
         double last = Raylib.GetTime(), loopStart = last;
         bool announced = false;
+        int targetFps = screenshot ? 0 : Engine.Screen.targetFrameRate;
 
         while (!Raylib.WindowShouldClose() && !Engine.Platform.QuitRequested)
         {
+            // Scenes may ask for another frame rate (the battle asks for 60).
+            if (!screenshot && Engine.Screen.targetFrameRate != targetFps)
+            {
+                targetFps = Engine.Screen.targetFrameRate;
+                Raylib.SetTargetFPS(targetFps);
+            }
             UpdateView();
             if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;

@@ -114,6 +114,7 @@ public class MainCode_Gameplay : Behaviour
 
     protected override void OnCreate()
     {
+        Screen.targetFrameRate = 60;
         if (Instance == null) Instance = this;
         TheUiManager.Instance?.SetCameraForPopupCanvas(Camera.main);
         if (MusicManager.Instance != null)
