@@ -43,8 +43,10 @@ public class PictureBookTests
     {
         using var host = new HeadlessHost();
         PictureBook.RegisterAll();
+        // Across, both borders leave a middle to stretch; a ribbon's border may pass half its height, which
+        // the renderer then splits into a top and a bottom half with nothing stretched between.
         foreach (var e in PictureBook.Entries.Where(e => e.Border > 0))
-            Assert.True(e.Border * 2 < Math.Min(e.Width, e.Height) || e.Border * 2 < e.Width, e.Name);
+            Assert.True(e.Border * 2 < e.Width, e.Name);
     }
 
     [Fact]
