@@ -32,6 +32,7 @@ public static class Services
             return;
         }
         var manager = node.AddComponent<TheUiManager>();
+        node.AddComponent<EscapeKey>();
         var layer = new Node("PopupLayer", node);
         layer.AddComponent<UiCanvas>().sortingOrder = 200;
         BattlePopups.Fill(manager, layer);

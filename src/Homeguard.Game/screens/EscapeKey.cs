@@ -1,0 +1,26 @@
+using Homeguard.Engine;
+
+namespace Homeguard.Screens;
+
+/// <summary>
+/// The Escape key as a desktop player expects it: it answers the message in front, closes the popup in
+/// front, leaves a screen for the one before it, and pauses or resumes the battle. It presses the screen's
+/// own button for that, so the sound, the tutorial gate and every rule of the button apply.
+/// </summary>
+public sealed class EscapeKey : Behaviour
+{
+    // The first of these that is on screen and can be pressed is the one Escape presses.
+    private static readonly string[] ButtonsInOrder = { "buNoteOk", "buClose", "buBack", "buPause" };
+
+    protected override void OnUpdate()
+    {
+        if (!Input.GetKeyDown(Key.Escape)) return;
+        for (int i = 0; i < ButtonsInOrder.Length; i++)
+        {
+            var button = World.FindNode(ButtonsInOrder[i])?.GetComponent<UiButton>();
+            if (button == null || !button.Interactable) continue;
+            button.Click();
+            return;
+        }
+    }
+}
