@@ -81,7 +81,7 @@ public class ControllerTests
     }
 
     [Fact]
-    public void A_win_stores_the_stars_grants_the_gems_and_next_level_opens_the_following_battle()
+    public void A_win_stores_the_stars_grants_the_gems_on_receive_and_next_level_opens_the_following_battle()
     {
         using var host = BattleWorld.Start(level: 2, difficulty: TheEnumManager.DIFFICUFT.normal);
         var player = TheDataManager.Instance!.THE_DATA_PLAYER;
@@ -93,9 +93,13 @@ public class ControllerTests
         var victory = World.FindFirst<Victory>()!;
         Assert.True(host.RunUntil(() => victory.IsDone, 6f));
         Assert.Equal(new[] { 3, 2 }, player.LIST_STAR);
-        Assert.True(victory.iGemsGranted >= 10);
-        Assert.Equal(gems + victory.iGemsGranted, player.iGem);
         Assert.Equal("关卡 2", victory.txtLevel!.text);
+        Assert.True(TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.reward));
+        int won = victory.REWARD!.GetVictoryGem();
+        Assert.True(won >= 10);
+        Assert.Equal(gems, player.iGem); // granted only when the player receives them
+        host.Click("buReceive");
+        Assert.Equal(gems + won, player.iGem);
 
         host.Click("buContinue");
         Assert.True(host.RunUntil(() => TheLevel.Instance != null && MainCode_Gameplay.Instance != null

@@ -43,8 +43,10 @@ public class CampaignTests
 
         Assert.True(outcome == MainCode_Gameplay.GAME_STATUS.victory, "ended " + outcome + " at wave " + TheLevel.Instance?.iCurrentWave + " after " + Time.time + " s; shots " + host.Audio.CountOf("sfx_gun_glock") + ", deaths " + (host.Audio.CountOf("sfx_zombie_die1") + host.Audio.CountOf("sfx_zombie_die2") + host.Audio.CountOf("sfx_zombie_die3")) + ", spawned " + TheLevel.Instance?.iCountZombie + "/" + TheLevel.Instance?.iTotalZombie);
         Assert.True(host.RunUntil(() => TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.victory), 3f));
-        host.StepSeconds(4f); // the stars are revealed and the gems granted on real time
+        host.StepSeconds(4f); // the stars are revealed on real time, then the reward popup offers the gems
         Assert.Equal(1, profile.GetStar(0));
+        Assert.True(TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.reward));
+        host.Click("buReceive");
         Assert.True(profile.iGem > gemsBefore, "victory gems were granted");
 
         // What the next start reads back from the save file.

@@ -7,7 +7,7 @@ namespace Homeguard.Content;
 
 /// <summary>
 /// The popup layer of the popup manager: one entry per popup kind, in kind order. The battle's popups
-/// (pause, victory, game over) and the loading overlay are built here; another screen can supply the look
+/// (pause, victory, game over), the shared reward popup and the loading overlay are built here; another screen can supply the look
 /// of any other kind through <see cref="Builders"/>. Kinds nothing in this game opens get an empty entry, so the list
 /// still holds one entry per kind in kind order.
 /// </summary>
@@ -29,6 +29,7 @@ public static class BattlePopups
                 TheUiManager.POP_UP.victory => BuildVictory(layer),
                 TheUiManager.POP_UP.gameover => BuildGameover(layer),
                 TheUiManager.POP_UP.loading => BuildLoading(layer),
+                TheUiManager.POP_UP.reward => BuildReward(layer),
                 _ => Group("Popup_" + kind, layer, 0, 0),
             };
             obj.SetActive(false);
@@ -74,6 +75,29 @@ public static class BattlePopups
         victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "NEXT LEVEL", 230, -250, 400, 120, Pics.UiIconNext, 44);
         if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
             victory.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, 0, -380, 110);
+        return root;
+    }
+
+    private static Node BuildReward(Node layer)
+    {
+        var root = Popup("Popup_reward", layer, 940, 720, "REWARD", out var board);
+        var popup = root.AddComponent<VictoryRewardPopup>();
+        var ray = Image("Ray", root, Pics.UiRing, 0, 110, 860, 860, new Color(1f, 0.9f, 0.5f, 0.35f));
+        ray.node.SetSiblingIndex(1);
+        popup.m_tranOfRay = ray.node;
+        // The reward's picture sits on a dark inset of the board, with its amount on a plaque below it.
+        Image("Inset", board, Pics.UiPanelDark, 0, 110, 420, 300);
+        Image("Glow", board, Pics.UiCircle, 0, 110, 300, 300, new Color(1f, 0.93f, 0.6f, 0.35f));
+        popup.imaIcon = Image("imaIcon", board, Pics.UiGem, 0, 110, 220, 220);
+        popup.vIconBox = new System.Numerics.Vector2(300, 220);
+        var amount = Image("Amount", board, Pics.UiPlaque, 0, -50, 300, 84);
+        popup.m_objAmount = amount.node;
+        popup.txtAmount = Text("txtAmount", amount.node, "", 0, 2, 260, 70, 50, Gold);
+        popup.fContentWidth = 820;
+        popup.fContentMaxFont = 50;
+        popup.txtContent = Text("txtContent", board, "", 0, -150, 820, 80, 50, Ink);
+        popup.txtContent.outlineWidth = 0;
+        popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "RECEIVE", 0, -275, 460, 120, Pics.UiIconCheck, 50);
         return root;
     }
 

@@ -43,13 +43,11 @@ public class Gameover : Behaviour
         {
             MusicManager.Instance?.Play();
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            PopupAds.RequestInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.LevelSelection);
         }
         else if (_bu == buReplay)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
-            PopupAds.RequestInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.Gameplay);
         }
     }

@@ -27,7 +27,6 @@ public class Pause : Behaviour
             Wire(buSound);
             Wire(buMusic);
         }
-        PopupAds.RequestInterstitial();
         MusicManager.Instance?.Stop();
         ShowSwitches();
     }

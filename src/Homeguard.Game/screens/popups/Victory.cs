@@ -7,8 +7,9 @@ using Homeguard.Foundation;
 namespace Homeguard.Screens;
 
 /// <summary>
-/// The won-battle popup: stores the stars of the level, reveals them one by one on real time, grants the
-/// victory gems, then offers the next level or a replay.
+/// The won-battle popup: stores the stars of the level, reveals them one by one on real time, then opens the
+/// reward popup with the victory gems (the player receives them there) and offers the next level, a replay
+/// or the map.
 /// </summary>
 public class Victory : Behaviour
 {
@@ -23,8 +24,8 @@ public class Victory : Behaviour
     public Node? m_tranOfRay;
     public Vector3 vEuler;
 
-    /// <summary>Gems granted for this win (0 until the reveal ends).</summary>
-    public int iGemsGranted;
+    /// <summary>The victory-gem reward handed to the reward popup for this win (null until the reveal ends).</summary>
+    public RewardData? REWARD;
 
     private bool _wired;
     private bool _done;
@@ -45,6 +46,13 @@ public class Victory : Behaviour
         StartRoutine(IeWin());
     }
 
+    protected override void OnDisable()
+    {
+        // Closed by the scene change: the stars stored at the start of the reveal reach the save file.
+        StopAllRoutines();
+        TheDataManager.Instance?.SaveDataPlayer();
+    }
+
     private void Wire(UiButton? b)
     {
         if (b != null) b.onClick.AddListener(() => SetButton(b));
@@ -60,14 +68,19 @@ public class Victory : Behaviour
     public IEnumerator IeWin()
     {
         _done = false;
-        iGemsGranted = 0;
+        REWARD = null;
         SetButtonsReady(false);
         var data = TheDataManager.Instance;
         var player = data?.THE_DATA_PLAYER;
         int stars = data?.CalculateStar() ?? 1;
         int level = player?.iCurrentLevel ?? 0;
         if (txtLevel != null) txtLevel.text = "关卡 " + (level + 1).ToString(CultureInfo.InvariantCulture);
-        if (data != null && data.eMode == TheDataManager.MODE.Release) player!.SetStar(level, stars);
+        if (data != null && data.eMode == TheDataManager.MODE.Release)
+        {
+            // Saved at once: the stars are earned even if the game is closed during the reveal.
+            player!.SetStar(level, stars);
+            data.SaveDataPlayer();
+        }
         for (int i = 0; i < LIST_STAR.Count; i++) LIST_STAR[i].node.SetActive(false);
 
         RewardData? reward = null;
@@ -91,19 +104,18 @@ public class Victory : Behaviour
         }
         yield return _w12;
 
+        SetButtonsReady(true);
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
         if (reward != null)
         {
-            iGemsGranted = reward.GetVictoryGem();
-            RewardData.bX2Gem = false;
-            reward.GetReward();
-            TheEventManager.PostEvent_OnUpdatedBoard();
+            REWARD = reward;
+            var ui = TheUiManager.Instance;
+            if (ui != null)
+            {
+                ui.ShowPopup(TheUiManager.POP_UP.reward);
+                VictoryRewardPopup.SetReward(reward);
+            }
         }
-        else
-        {
-            data?.SaveDataPlayer();
-        }
-        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
-        SetButtonsReady(true);
         _done = true;
     }
 
@@ -112,7 +124,7 @@ public class Victory : Behaviour
         TheSoundManager.SOUND.sfx_gun_ak, TheSoundManager.SOUND.sfx_gun_ar15, TheSoundManager.SOUND.sfx_gun_shotgun,
     };
 
-    /// <summary>Whether the stars are revealed and the gems granted.</summary>
+    /// <summary>Whether the stars are revealed and the reward popup opened.</summary>
     public bool IsDone => _done;
 
     private void SetButtonsReady(bool ready)
@@ -143,17 +155,14 @@ public class Victory : Behaviour
             // "Next level" stops at the last level the game ships.
             if (player != null && player.iCurrentLevel + 1 < data!.TOTAL_LEVEL_IN_GAME) player.iCurrentLevel += 1;
             data?.SaveDataPlayer();
-            PopupAds.RequestInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.Gameplay);
         }
         else if (_bu == buReplay)
         {
-            PopupAds.RequestInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.Gameplay);
         }
         else if (_bu == buLevelSelection)
         {
-            PopupAds.RequestInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.LevelSelection);
         }
     }

@@ -1,0 +1,197 @@
+using System.Globalization;
+using System.Numerics;
+using Homeguard.Battle;
+using Homeguard.Engine;
+using Homeguard.Foundation;
+
+namespace Homeguard.Screens;
+
+/// <summary>
+/// The one reward popup of the game: victory gems, check-in days, free gems, gift packs and the gift shown
+/// when a gun or defence unlocks all end here. It shows the reward's picture, text and amount; only its
+/// receive button grants the reward, and closing it refreshes the gem counters.
+/// </summary>
+public class VictoryRewardPopup : Behaviour
+{
+    public Node? m_tranOfRay;
+    public Vector3 vEuler;
+    public UiButton? buReceive;
+    public UiImage? imaIcon;
+    public UiText? txtContent;
+    /// <summary>The amount plaque under the picture ("+35", "x2"); hidden when the reward has no amount.</summary>
+    public UiText? txtAmount;
+    public Node? m_objAmount;
+
+    /// <summary>The first reward popup created; later ones do not replace it.</summary>
+    public static VictoryRewardPopup? Instance;
+
+    /// <summary>The reward on show (null once it has been received).</summary>
+    public RewardData? REWARD;
+
+    /// <summary>Largest picture box of the icon, in canvas units; the picture keeps its proportions inside it.</summary>
+    public Vector2 vIconBox = new(300f, 220f);
+    /// <summary>Width the reward text must fit in, and its largest font size.</summary>
+    public float fContentWidth = 800f;
+    public float fContentMaxFont = 52f;
+
+    private bool _wired;
+
+    protected override void OnCreate()
+    {
+        if (Instance == null || Instance.node.IsDestroyed) Instance = this;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Instance == this) Instance = null;
+    }
+
+    protected override void OnEnable()
+    {
+        if (_wired) return;
+        _wired = true;
+        if (buReceive != null) buReceive.onClick.AddListener(() => SetButton(buReceive));
+    }
+
+    protected override void OnDisable()
+    {
+        TheEventManager.PostEvent_OnUpdatedBoard();
+    }
+
+    protected override void OnUpdate()
+    {
+        if (m_tranOfRay == null) return;
+        vEuler.Z -= 0.2f;
+        m_tranOfRay.localRotation = vEuler.Z;
+    }
+
+    /// <summary>
+    /// Opens the reward popup through the popup manager and fills it with <paramref name="_reward"/>. This is
+    /// how progress unlocks and every other giver present their gifts.
+    /// </summary>
+    public static void Show(RewardData _reward)
+    {
+        var ui = TheUiManager.Instance;
+        if (ui == null)
+        {
+            Log.Error("REWARD: no popup manager to show " + _reward.eReward);
+            return;
+        }
+        ui.ShowPopup(TheUiManager.POP_UP.reward);
+        SetReward(_reward);
+    }
+
+    /// <summary>Fills the reward popup (shown first by the caller) with a reward. A missing record changes nothing.</summary>
+    public static void SetReward(RewardData? _reward)
+    {
+        if (_reward == null) return;
+        var popup = Current();
+        if (popup == null)
+        {
+            Log.Error("REWARD: no reward popup to show " + _reward.eReward);
+            return;
+        }
+        popup.Fill(_reward);
+    }
+
+    // The popup of the running popup manager: the first one created, or the one in the manager's list
+    // when it has not been shown yet.
+    private static VictoryRewardPopup? Current()
+    {
+        if (Instance != null && !Instance.node.IsDestroyed) return Instance;
+        var ui = TheUiManager.Instance;
+        if (ui == null) return null;
+        int i = (int)TheUiManager.POP_UP.reward;
+        if (i >= ui.LIST_POP_UP.Count) return null;
+        return ui.LIST_POP_UP[i].objPopup?.GetComponent<VictoryRewardPopup>();
+    }
+
+    private void Fill(RewardData _reward)
+    {
+        TheEventManager.PostEvent_OnGetReward(_reward.eReward);
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+        REWARD = _reward;
+        SetIcon(_reward.sprIcon);
+        if (!IsVictoryGem(_reward.eReward))
+        {
+            SetAmount(AmountOf(_reward));
+        }
+        else
+        {
+            int gems = _reward.GetVictoryGem();
+            // The text is stored into the shared record, so whatever shows the record later reads the same words.
+            _reward.strContent = "获得" + gems.ToString(CultureInfo.InvariantCulture) + "宝石！";
+            SetAmount("+" + gems.ToString(CultureInfo.InvariantCulture));
+        }
+        SetContent(REWARD.strContent);
+    }
+
+    public static bool IsVictoryGem(TheEnumManager.REWARD _reward) =>
+        _reward is TheEnumManager.REWARD.victory_gem_easy or TheEnumManager.REWARD.victory_gem_normal
+            or TheEnumManager.REWARD.victory_gem_nightmate;
+
+    // Gems and supports carry their count in the value; unlock gifts carry none.
+    private static string AmountOf(RewardData r)
+    {
+        if (r.iValue <= 0) return "";
+        string name = r.eReward.ToString();
+        if (r.eReward == TheEnumManager.REWARD.ads_free_gem || name.EndsWith("_gem", StringComparison.Ordinal))
+            return "+" + r.iValue.ToString(CultureInfo.InvariantCulture);
+        if (name.StartsWith("ads_gift_pack", StringComparison.Ordinal)) return "";
+        return "x" + r.iValue.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private void SetIcon(Sprite? sprite)
+    {
+        if (imaIcon == null) return;
+        imaIcon.sprite = sprite;
+        imaIcon.node.SetActive(sprite != null);
+        if (sprite == null || sprite.Width <= 0 || sprite.Height <= 0) return;
+        float scale = MathF.Min(vIconBox.X / sprite.Width, vIconBox.Y / sprite.Height);
+        imaIcon.size = new Vector2(sprite.Width * scale, sprite.Height * scale);
+    }
+
+    private void SetAmount(string amount)
+    {
+        if (txtAmount != null) txtAmount.text = amount;
+        m_objAmount?.SetActive(amount.Length > 0);
+    }
+
+    private void SetContent(string text)
+    {
+        if (txtContent == null) return;
+        txtContent.text = text;
+        txtContent.fontSize = FitFont(text, fContentWidth, fContentMaxFont);
+    }
+
+    /// <summary>The largest font size up to <paramref name="max"/> at which one line of text fits the width.</summary>
+    public static float FitFont(string text, float width, float max)
+    {
+        // Wide (CJK) characters take about a full em, Latin ones a little over half of one.
+        float ems = 0f;
+        for (int i = 0; i < text.Length; i++) ems += text[i] >= '\u2E80' ? 1f : 0.56f;
+        if (ems <= 0f) return max;
+        float size = width / ems;
+        return size < max ? MathF.Max(24f, MathF.Floor(size)) : max;
+    }
+
+    public void SetButton(UiButton _bu)
+    {
+        if (!BattleTutorialGate.Allows()) return;
+        if (_bu == buReceive)
+        {
+            var reward = REWARD;
+            // Cleared first, so the reward on show can be granted only once.
+            REWARD = null;
+            if (reward != null)
+            {
+                // Victory gems are granted single: this game offers no doubling.
+                RewardData.bX2Gem = false;
+                reward.GetReward();
+            }
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            if (TheUiManager.Instance != null) TheUiManager.Instance.HidePopup(TheUiManager.POP_UP.reward);
+            else node.SetActive(false);
+        }
+    }
+}
