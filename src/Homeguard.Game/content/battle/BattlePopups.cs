@@ -1,4 +1,5 @@
 using Homeguard.Engine;
+using Homeguard.Foundation;
 using Homeguard.Screens;
 using static Homeguard.Content.BattleKit;
 using static Homeguard.Content.UiKit;
@@ -35,6 +36,8 @@ public static class BattlePopups
             obj.SetActive(false);
             manager.LIST_POP_UP.Add(new TheUiManager.PopUp { ePopup = kind, objPopup = obj });
         }
+        // A gun or defence that unlocks shows its gift in the shared reward popup.
+        RewardData.ShowRewardPopup = VictoryRewardPopup.Show;
     }
 
     private static Node BuildPause(Node layer)

@@ -317,6 +317,7 @@ public class ArmouryTests
         a.m_MainPanelDefense.ShowTrack(metal);
         Assert.Equal("需要通过关卡5", a.m_MainPanelDefense.txtUnlockState!.text);
         host.Click("buUnlockDefense");
+        host.Click("buReceive"); // the unlock gift comes in the reward popup
         Assert.True(metal.DEFENSE_DATA!.bUNLOCKED);
         Assert.Equal(5000 - metal.DEFENSE_DATA.iPriteToUnlock, Profile.iGem);
         Assert.False(metal.imaLock.activeSelf);
@@ -378,6 +379,7 @@ public class ArmouryTests
         host.TapCanvas(shotgun.buThis!.node.GetComponent<UiImage>()!.CanvasCenter);
         Assert.Same(shotgun, a.m_MainPanelWeapon.CURRENT_TRACK);
         host.Click("buUnlockNow");
+        host.Click("buReceive"); // the unlock gift comes in the reward popup
         Assert.Equal(50, Profile.iGem);
         host.TapCanvas(shotgun.buEquip!.node.GetComponent<UiImage>()!.CanvasCenter);
         Assert.Same(shotgun.GUN_DATA, a.m_mainEquitpedWeapon.LIST_BUTTON_WEAPON_EQUITPED[1]._gundata);
