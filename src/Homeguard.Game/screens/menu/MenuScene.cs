@@ -66,6 +66,7 @@ internal static class MenuScene
         var label = Image("PlayLabel", logo, Pics.UiBanner, 0, -435, 440, 110);
         Text("Text", label.node, "PLAY", 0, 6, 400, 90, 64, Cream);
         menu.buPlay = play;
+        Pulse(play.node);
         menu.objLogoGame = logo;
 
         var animator = logo.AddComponent<Animator>();
