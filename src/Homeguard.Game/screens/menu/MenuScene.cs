@@ -28,6 +28,8 @@ internal static class MenuScene
     public static void Build()
     {
         Services.Build();
+        // Analytics collection is switched on once the game starts, from the first scene.
+        new Node("TelemetryAnalytic").AddComponent<QuillmarshLib.Analytics.TelemetryAnalytic>();
         MainCamera();
         BuildBackdrop();
 
