@@ -28,6 +28,8 @@ internal static class MenuScene
     public static void Build()
     {
         Services.Build();
+        // Analytics collection is switched on once the game starts, from the first scene.
+        new Node("TelemetryAnalytic").AddComponent<QuillmarshLib.Analytics.TelemetryAnalytic>();
         MainCamera();
         BuildBackdrop();
 
@@ -66,6 +68,7 @@ internal static class MenuScene
         var label = Image("PlayLabel", logo, Pics.UiBanner, 0, -435, 440, 110);
         Text("Text", label.node, "PLAY", 0, 6, 400, 90, 64, Cream);
         menu.buPlay = play;
+        Pulse(play.node);
         menu.objLogoGame = logo;
 
         var animator = logo.AddComponent<Animator>();
