@@ -4,190 +4,26 @@ using Homeguard.Engine;
 
 namespace Homeguard.Content;
 
-/// <summary>How a shape's paint combines with what is already there.</summary>
-public enum BlendMode
-{
-    /// <summary>Paint over.</summary>
-    Over,
-    /// <summary>Paint over, but only where the picture already has paint (shading, highlights, texture).</summary>
-    Atop,
-    /// <summary>Cut the shape out (holes, cracks).</summary>
-    Erase,
-    /// <summary>Paint behind what is there.</summary>
-    Behind,
-}
-
-/// <summary>What a shape is filled with: one colour, a linear or a radial gradient.</summary>
-public readonly struct Brush
-{
-    private readonly int _kind; // 0 solid, 1 linear, 2 radial
-    private readonly Vector4 _c0, _c1;
-    private readonly float _x0, _y0, _dx, _dy, _inv;
-
-    private Brush(int kind, Color c0, Color c1, float x0, float y0, float dx, float dy, float inv)
-    {
-        _kind = kind;
-        _c0 = Pre(c0);
-        _c1 = Pre(c1);
-        _x0 = x0; _y0 = y0; _dx = dx; _dy = dy; _inv = inv;
-    }
-
-    public static implicit operator Brush(Color c) => new(0, c, c, 0, 0, 0, 0, 0);
-
-    /// <summary>From c0 at (x0, y0) to c1 at (x1, y1).</summary>
-    public static Brush Linear(float x0, float y0, float x1, float y1, Color c0, Color c1)
-    {
-        float dx = x1 - x0, dy = y1 - y0;
-        float l2 = dx * dx + dy * dy;
-        return new Brush(1, c0, c1, x0, y0, dx, dy, l2 <= 0 ? 0 : 1f / l2);
-    }
-
-    /// <summary>Top-to-bottom gradient over a vertical span.</summary>
-    public static Brush Vertical(float y0, float y1, Color top, Color bottom) => Linear(0, y0, 0, y1, top, bottom);
-
-    /// <summary>From c0 at the centre to c1 at the radius.</summary>
-    public static Brush Radial(float cx, float cy, float radius, Color c0, Color c1) =>
-        new(2, c0, c1, cx, cy, 0, 0, radius <= 0 ? 0 : 1f / radius);
-
-    internal static Vector4 Pre(Color c) => new(c.r * c.a, c.g * c.a, c.b * c.a, c.a);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    internal Vector4 At(float x, float y)
-    {
-        if (_kind == 0) return _c0;
-        float t;
-        if (_kind == 1) t = ((x - _x0) * _dx + (y - _y0) * _dy) * _inv;
-        else
-        {
-            float ax = x - _x0, ay = y - _y0;
-            t = MathF.Sqrt(ax * ax + ay * ay) * _inv;
-        }
-        t = t < 0 ? 0 : t > 1 ? 1 : t;
-        return _c0 + (_c1 - _c0) * t;
-    }
-}
-
-/// <summary>A signed distance in pixels (negative inside) and the box to scan.</summary>
-public interface IShape
-{
-    float Distance(float x, float y);
-    void Bounds(out float x0, out float y0, out float x1, out float y1);
-}
-
-public readonly struct CircleShape : IShape
-{
-    private readonly float _cx, _cy, _r;
-    public CircleShape(float cx, float cy, float r) { _cx = cx; _cy = cy; _r = r; }
-    public float Distance(float x, float y) { float dx = x - _cx, dy = y - _cy; return MathF.Sqrt(dx * dx + dy * dy) - _r; }
-    public void Bounds(out float x0, out float y0, out float x1, out float y1) { x0 = _cx - _r; y0 = _cy - _r; x1 = _cx + _r; y1 = _cy + _r; }
-}
-
-public readonly struct EllipseShape : IShape
-{
-    private readonly float _cx, _cy, _rx, _ry, _cos, _sin, _m;
-    public EllipseShape(float cx, float cy, float rx, float ry, float degrees = 0)
-    {
-        _cx = cx; _cy = cy; _rx = Math.Max(rx, 0.01f); _ry = Math.Max(ry, 0.01f);
-        float a = degrees * MathF.PI / 180f;
-        _cos = MathF.Cos(a); _sin = MathF.Sin(a);
-        _m = Math.Min(_rx, _ry);
-    }
-    public float Distance(float x, float y)
-    {
-        float dx = x - _cx, dy = y - _cy;
-        float u = (dx * _cos + dy * _sin) / _rx, v = (-dx * _sin + dy * _cos) / _ry;
-        float k = MathF.Sqrt(u * u + v * v);
-        if (k < 1e-4f) return -_m;
-        float g = MathF.Sqrt(u * u / (_rx * _rx) + v * v / (_ry * _ry));
-        return (k - 1) * k / g;
-    }
-    public void Bounds(out float x0, out float y0, out float x1, out float y1)
-    {
-        float r = Math.Max(_rx, _ry);
-        x0 = _cx - r; y0 = _cy - r; x1 = _cx + r; y1 = _cy + r;
-    }
-}
-
-public readonly struct RoundRectShape : IShape
-{
-    private readonly float _cx, _cy, _hw, _hh, _r;
-    public RoundRectShape(float x, float y, float w, float h, float radius)
-    {
-        _hw = w * 0.5f; _hh = h * 0.5f; _cx = x + _hw; _cy = y + _hh;
-        _r = Math.Min(radius, Math.Min(_hw, _hh));
-    }
-    public float Distance(float x, float y)
-    {
-        float qx = MathF.Abs(x - _cx) - _hw + _r, qy = MathF.Abs(y - _cy) - _hh + _r;
-        float ox = MathF.Max(qx, 0), oy = MathF.Max(qy, 0);
-        return MathF.Sqrt(ox * ox + oy * oy) + MathF.Min(MathF.Max(qx, qy), 0) - _r;
-    }
-    public void Bounds(out float x0, out float y0, out float x1, out float y1) { x0 = _cx - _hw; y0 = _cy - _hh; x1 = _cx + _hw; y1 = _cy + _hh; }
-}
-
-/// <summary>A thick line with round ends whose half-width goes from r0 to r1 (a tapered capsule).</summary>
-public readonly struct CapsuleShape : IShape
-{
-    private readonly float _ax, _ay, _bx, _by, _r0, _r1;
-    public CapsuleShape(float ax, float ay, float bx, float by, float r0, float r1) { _ax = ax; _ay = ay; _bx = bx; _by = by; _r0 = r0; _r1 = r1; }
-    public float Distance(float x, float y)
-    {
-        float px = x - _ax, py = y - _ay, dx = _bx - _ax, dy = _by - _ay;
-        float l2 = dx * dx + dy * dy;
-        float t = l2 <= 0 ? 0 : Math.Clamp((px * dx + py * dy) / l2, 0, 1);
-        float ex = px - dx * t, ey = py - dy * t;
-        return MathF.Sqrt(ex * ex + ey * ey) - (_r0 + (_r1 - _r0) * t);
-    }
-    public void Bounds(out float x0, out float y0, out float x1, out float y1)
-    {
-        float r = Math.Max(_r0, _r1);
-        x0 = Math.Min(_ax, _bx) - r; y0 = Math.Min(_ay, _by) - r; x1 = Math.Max(_ax, _bx) + r; y1 = Math.Max(_ay, _by) + r;
-    }
-}
-
-/// <summary>A closed polygon (any winding); distance to the nearest edge, negative inside (even-odd).</summary>
-public readonly struct PolygonShape : IShape
-{
-    private readonly float[] _p;
-    public PolygonShape(params float[] xy) { _p = xy; }
-    public float Distance(float x, float y)
-    {
-        var p = _p;
-        int n = p.Length / 2;
-        float best = float.MaxValue;
-        bool inside = false;
-        for (int i = 0, j = n - 1; i < n; j = i++)
-        {
-            float xi = p[2 * i], yi = p[2 * i + 1], xj = p[2 * j], yj = p[2 * j + 1];
-            float ex = xj - xi, ey = yj - yi, wx = x - xi, wy = y - yi;
-            float l2 = ex * ex + ey * ey;
-            float t = l2 <= 0 ? 0 : Math.Clamp((wx * ex + wy * ey) / l2, 0, 1);
-            float qx = wx - ex * t, qy = wy - ey * t;
-            float d = qx * qx + qy * qy;
-            if (d < best) best = d;
-            if ((yi > y) != (yj > y) && x < (xj - xi) * (y - yi) / (yj - yi) + xi) inside = !inside;
-        }
-        float dist = MathF.Sqrt(best);
-        return inside ? -dist : dist;
-    }
-    public void Bounds(out float x0, out float y0, out float x1, out float y1)
-    {
-        x0 = y0 = float.MaxValue; x1 = y1 = float.MinValue;
-        for (int i = 0; i < _p.Length; i += 2)
-        {
-            x0 = Math.Min(x0, _p[i]); x1 = Math.Max(x1, _p[i]);
-            y0 = Math.Min(y0, _p[i + 1]); y1 = Math.Max(y1, _p[i + 1]);
-        }
-    }
-}
-
 /// <summary>
 /// The rasteriser: anti-aliased shapes from signed distances, gradients, blend modes, a silhouette
 /// outline pass and value noise. Coordinates are pixels from the top left; all painting is pure
 /// (no shared state), so pictures can be painted on many threads at once.
 /// </summary>
-public sealed partial class PixelCanvas
+public sealed class PixelCanvas
 {
+    public PixelCanvas(int width, int height)
+    {
+        Width = width;
+        Height = height;
+        _px = new Vector4[width * height];
+    }
+
+    public int Width { get; }
+    public int Height { get; }
+
+    /// <summary>The painted picture as RGBA bytes (straight alpha, rows from the top).</summary>
+    public byte[] Pixels => ToBytes();
+
     private readonly Vector4[] _px; // premultiplied RGBA
 
     public static Color Hex(string hex) => Color.FromHex(hex);

@@ -3,29 +3,6 @@ using Homeguard.Engine;
 
 namespace Homeguard.Content;
 
-/// <summary>One named picture: its size, world scale, pivot, nine-slice border and how it is painted.</summary>
-public sealed class PictureEntry
-{
-    public PictureEntry(string name, int width, int height, Action<PixelCanvas> paint, float pixelsPerUnit = 100f, Vector2? pivot = null, int border = 0)
-    {
-        Name = name;
-        Width = width;
-        Height = height;
-        Paint = paint;
-        PixelsPerUnit = pixelsPerUnit;
-        Pivot = pivot ?? new Vector2(0.5f, 0.5f);
-        Border = border;
-    }
-
-    public string Name { get; }
-    public int Width { get; }
-    public int Height { get; }
-    public float PixelsPerUnit { get; }
-    public Vector2 Pivot { get; }
-    public int Border { get; }
-    public Action<PixelCanvas> Paint { get; }
-}
-
 /// <summary>
 /// Every named picture of the game, painted procedurally. <see cref="RegisterAll"/> registers each
 /// picture's name and size with the engine (all a headless run needs); the desktop renderer calls
@@ -65,21 +42,4 @@ public static partial class PictureBook
         e.Paint(canvas);
         return canvas.Pixels;
     }
-}
-
-/// <summary>An RGBA raster to paint a picture into (rows from the top, straight alpha).</summary>
-public sealed partial class PixelCanvas
-{
-    public PixelCanvas(int width, int height)
-    {
-        Width = width;
-        Height = height;
-        _px = new System.Numerics.Vector4[width * height];
-    }
-
-    public int Width { get; }
-    public int Height { get; }
-
-    /// <summary>The painted picture as RGBA bytes (straight alpha, rows from the top).</summary>
-    public byte[] Pixels => ToBytes();
 }
