@@ -14,6 +14,7 @@ public static class GameContent
         SoundBook.RegisterAll();
         PictureBook.RegisterAll();
         FoundationContent.Install();
+        QuillmarshLib.Scripts.Localization.LocaleTable.Install(FoundationContent.DataFolder);
         BattleContent.Install();
         ScreenContent.Install();
     }
