@@ -34,10 +34,11 @@ public sealed class HeadlessHost : IDisposable
         Platform.DataFolder = dataFolder;
         Platform.Links = Links;
         Platform.QuitRequested = false;
+        // The clock first: opening the settings may stamp a file it moves aside.
+        Engine.Clock.Source = Clock;
         SettingsStore.Open(dataFolder);
         AudioOutput.Backend = Audio;
         Engine.Input.Source = Input;
-        Engine.Clock.Source = Clock;
         Screen.width = 1920;
         Screen.height = 1080;
         Rng.Seed(seed);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Extensions;
 using Homeguard.Engine;
 using Homeguard.Screens;
 using static Homeguard.Content.ScreenKit;
@@ -49,7 +50,7 @@ internal static class MenuScene
         fill.pivot = new Vector2(0f, 0.5f);
         fill.fillAmount = 0f;
         fill.fillMethod = FillMethod.Horizontal;
-        Text("Tip", loading, Tips[Rng.Range(0, Tips.Length)], 0, -140, 1400, 60, 36, Cream);
+        Text("Tip", loading, Tips.GetRandom(), 0, -140, 1400, 60, 36, Cream);
         menu.objLoadingPopup = loading;
         menu.imaLoadingRender = fill;
         menu.txtLoadingValue = value;
