@@ -54,6 +54,8 @@ public class SaveFileTests
         else File.WriteAllText(settingsPath, settings);
 
         using var again = new HeadlessHost(host.DataFolder);
+        again.ExpectError("Settings file unreadable (");
+        again.ExpectError("SERIALZER: no first-start setting, so PlayerData.xml");
         var dm2 = FoundationWorld.Start(again);
         Assert.Equal(200, dm2.THE_DATA_PLAYER.iGem);
         Assert.Equal(200, PlayerDataFile.Decode(FoundationWorld.SavePath(host)).iGem);
@@ -125,6 +127,7 @@ public class SaveFileTests
             else Environment.SetEnvironmentVariable(TheEncryptionManager.EnvironmentVariable, "tooshort");
 
             using var again = new HeadlessHost(host.DataFolder);
+            again.ExpectError("SERIALZER: the installation is incomplete, the save file is left alone: ");
             var dm2 = FoundationWorld.Start(again, installData: false);
             Assert.Contains(named, dm2.StartupProblem);
             Assert.Contains(again.Log.Lines, l => l.IsError && l.Text.Contains(named));
