@@ -58,7 +58,7 @@ public enum TextAlign
 /// <summary>What the renderer walks each frame: enabled world renderers and canvases.</summary>
 public static class RenderLists
 {
-    public static readonly List<WorldRenderer> World = new();
+    public static readonly SlotList<WorldRenderer> World = new(Component.EngineSlotOf);
     public static readonly List<UiCanvas> Canvases = new();
 
     internal static void Reset()

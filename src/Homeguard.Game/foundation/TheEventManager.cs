@@ -126,5 +126,6 @@ public static class TheEventManager
         OnShowPopup = null;
         OnHidePopup = null;
         OnSupportCompleted = null;
+        ZombiesInPlay.Forget();
     }
 }
