@@ -26,15 +26,15 @@ public static class SettingsStore
     {
         Values.Clear();
         _path = dataFolder == null ? null : Path.Combine(dataFolder, FileName);
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null || !SafeFile.Exists(_path)) return;
         try
         {
             using var doc = JsonDocument.Parse(SafeFile.ReadRegular(_path, MaxFileBytes));
             foreach (var p in doc.RootElement.EnumerateObject())
             {
-                if (!IsValidText(p.Name) || (p.Value.ValueKind == JsonValueKind.String && !IsValidText(p.Value.GetString())))
+                if (!IsValidEntry(p))
                 {
-                    Log.Error("Settings: dropped the entry " + JsonSerializer.Serialize(p.Name) + ": it is not valid Unicode text");
+                    Log.Error("Settings: dropped an entry whose key or value is not valid Unicode text");
                     continue;
                 }
                 Values[p.Name] = p.Value.Clone();
@@ -76,6 +76,19 @@ public static class SettingsStore
             return;
         }
         Values[key] = JsonSerializer.SerializeToElement(value);
+    }
+
+    // An escaped lone surrogate ("\ud800") parses, but is no text: reading it throws, and so would writing it back.
+    private static bool IsValidEntry(JsonProperty p)
+    {
+        try
+        {
+            return IsValidText(p.Name) && (p.Value.ValueKind != JsonValueKind.String || IsValidText(p.Value.GetString()));
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
     }
 
     private static bool IsValidKey(string key)
