@@ -3,6 +3,7 @@ using System.Reflection;
 using Homeguard.Content;
 using Homeguard.Desktop.Hosting;
 using Homeguard.Engine;
+using Homeguard.Foundation;
 using Homeguard.Platform;
 using EnginePlatform = Homeguard.Engine.Platform;
 
@@ -79,6 +80,16 @@ public static class Program
             return 2;
         }
 
+        // Without a usable save pass phrase no save file can be read or written: the installation is broken,
+        // and start-up stops before anything in the data folder is opened, created or moved.
+        EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+        var keyProblem = TheEncryptionManager.KeyProblem();
+        if (keyProblem != null)
+        {
+            Console.Error.WriteLine("homeguard: the installation is incomplete: " + keyProblem);
+            return 3;
+        }
+
         string data;
         FileLogSink logFile;
         try
@@ -104,8 +115,8 @@ public static class Program
             Log.AddSink(new ConsoleLogSink());
             Log.AddSink(logFile);
             Log.Debug("Homeguard " + EnginePlatform.Version + ", data folder " + data);
-            SettingsStore.Open(data);
             Clock.Source = new SystemClock();
+            SettingsStore.Open(data);
             AudioOutput.Backend = new NullAudioBackend();
             Engine.Input.Source = null;
 

@@ -238,6 +238,8 @@ internal sealed class DesktopHost
     private void UpdateView()
     {
         int ww = Math.Max(1, Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib.GetScreenHeight());
+        Engine.Device.WindowWidth = ww;
+        Engine.Device.WindowHeight = wh;
         int w = ww, h = (int)(ww * 9L / 16);
         if (h > wh)
         {
