@@ -74,7 +74,7 @@ internal static class ShotRunner
         try
         {
             FontFace[] faces;
-            using (new HeadlessHost())
+            using (new HeadlessHost { FailOnUnexpectedErrors = false })
             {
                 GameContent.Install();
                 faces = DesktopHost.RasteriseFontsAsync().GetAwaiter().GetResult() ?? new[] { FontFace.FromDefault() };
@@ -89,7 +89,7 @@ internal static class ShotRunner
             foreach (var shot in shots)
             {
                 var started = DateTime.UtcNow;
-                using var host = new HeadlessHost(seed: 1);
+                using var host = new HeadlessHost(seed: 1) { FailOnUnexpectedErrors = false };
                 GameContent.Install();
                 string? setupFailure = null;
                 try
