@@ -2,42 +2,6 @@ using System.Numerics;
 
 namespace Homeguard.Engine;
 
-/// <summary>Keys the game reads.</summary>
-public enum Key
-{
-    None,
-    Space,
-    Escape,
-    Enter,
-    F3,
-    F11,
-    Left,
-    Right,
-    Up,
-    Down,
-    Alpha1,
-    Alpha2,
-    Alpha3,
-    Alpha4,
-    Tab,
-}
-
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-}
-
-/// <summary>One finger on the screen, in screen pixels (origin top left).</summary>
-public struct Touch
-{
-    public int fingerId;
-    public Vector2 position;
-    public TouchPhase phase;
-}
-
 /// <summary>The state of the input devices for one frame, filled by an input source.</summary>
 public sealed class InputFrame
 {

@@ -21,7 +21,7 @@ public static class SettingsStore
 
     private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, true);
 
-    /// <summary>Opens the store of a data folder, reading what was saved there; an unreadable file starts empty.</summary>
+    /// <summary>Opens the store of a data folder, reading what was saved there; an unreadable file is moved aside and the store starts empty.</summary>
     public static void Open(string? dataFolder)
     {
         Values.Clear();
@@ -40,10 +40,19 @@ public static class SettingsStore
                 Values[p.Name] = p.Value.Clone();
             }
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or InvalidDataException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Error("Settings file unreadable, starting with defaults: " + e.Message);
             Values.Clear();
+            // Kept under another name rather than written over at the next save.
+            try
+            {
+                var moved = FileAside.Move(_path, "corrupt");
+                Log.Error("Settings file unreadable (" + e.Message + "), starting with defaults; moved aside as " + moved);
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Settings file unreadable (" + e.Message + ") and could not be moved aside (" + m.Message + "); starting with defaults");
+            }
         }
     }
 

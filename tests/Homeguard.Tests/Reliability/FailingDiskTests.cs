@@ -13,6 +13,8 @@ public class FailingDiskTests
     public void A_failed_flush_fails_the_save_and_leaves_the_old_file(string which)
     {
         using var host = new HeadlessHost();
+        host.ExpectError("SERIALZER: SAVE FAILED");
+        host.ExpectError("Settings not saved");
         var dm = FoundationWorld.Start(host);
         var path = FoundationWorld.SavePath(host);
         dm.THE_DATA_PLAYER.iGem = 300;
@@ -88,6 +90,8 @@ public class FailingDiskTests
     {
         if (!File.Exists("/dev/full")) return;
         using var host = new HeadlessHost();
+        host.ExpectError("noise");
+        host.ExpectError("SERIALZER: SAVE FAILED");
         using var full = new FileLogSink("/dev/full");
         Log.AddSink(full);
         var dm = FoundationWorld.Start(host);

@@ -13,6 +13,7 @@ public class HostileFileTests
     /// <summary>Puts a save file holding this document in a fresh folder (not a first start) and starts the services.</summary>
     private static TheDataManager StartWith(HeadlessHost host, string profileXml)
     {
+        host.ExpectError(ProfileCheck.LogPrefix);
         FoundationWorld.InstallData();
         SettingsStore.SetInt(TheDataManager.FirstTimeKey, 1);
         SettingsStore.Save();
@@ -104,6 +105,7 @@ public class HostileFileTests
     public void The_game_writes_no_save_file_it_would_refuse_to_read()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("SERIALZER: SAVE FAILED");
         FoundationWorld.Start(host);
         var path = FoundationWorld.SavePath(host);
 
@@ -161,6 +163,9 @@ public class HostileFileTests
     public void A_save_file_that_is_not_a_regular_file_is_refused_at_once_and_never_followed(string kind)
     {
         using var host = new HeadlessHost();
+        host.ExpectError("SERIALZER: save file unreadable");
+        host.ExpectError("SERIALZER: LOADED THE BACKUP");
+        if (kind == "folder") host.ExpectError("SERIALZER: SAVE FAILED");
         FoundationWorld.InstallData();
         SettingsStore.SetInt(TheDataManager.FirstTimeKey, 1);
         var path = FoundationWorld.SavePath(host);
@@ -192,6 +197,7 @@ public class HostileFileTests
     public void A_settings_file_that_is_not_a_regular_file_is_refused(string kind)
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Settings file unreadable (");
         var path = Path.Combine(host.DataFolder, SettingsStore.FileName);
         switch (kind)
         {
@@ -209,6 +215,8 @@ public class HostileFileTests
     public void A_lone_surrogate_in_the_settings_is_dropped_on_load_and_refused_on_set()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Settings: dropped");
+        host.ExpectError("Settings: refused");
         var path = Path.Combine(host.DataFolder, SettingsStore.FileName);
         File.WriteAllText(path, "{\"LanguagePref\":\"\\ud800\",\"\\udfff\":1,\"Sound\":\"off\",\"firsttime\":1}");
         SettingsStore.Open(host.DataFolder);
