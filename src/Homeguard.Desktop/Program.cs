@@ -25,13 +25,23 @@ public static class Program
         var difficulty = new Option<string>("--difficulty") { Description = "Difficulty of --level (default easy)", HelpName = "easy|normal|nightmare" };
         difficulty.AcceptOnlyFromAmong(LaunchSettings.DifficultyNames);
         var debug = new Option<bool>("--debug") { Description = "Debug mode: locked screens open (development)" };
+        var renderChecks = new Option<string>("--render-checks") { Description = "Draw and check every screen of the render checks, writing report.json into DIR (development)", HelpName = "DIR" };
+        var repo = new Option<string>("--repo") { Description = "Repository whose reference and docs pictures the render checks use (default: the current folder)", HelpName = "DIR" };
+        var update = new Option<bool>("--update-pictures") { Description = "With --render-checks: rewrite the reference and docs pictures that changed" };
+        var shot = new Option<string[]>("--shot") { Description = "With --render-checks: only this shot (repeatable)", HelpName = "NAME" };
 
         var root = new RootCommand("Homeguard: hold the home against the zombie waves.")
         {
             dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug,
+            renderChecks, repo, update, shot,
         };
         root.SetAction(result =>
         {
+            if (result.GetValue(renderChecks) is { } checks)
+            {
+                var root = Path.GetFullPath(result.GetValue(repo) ?? ".");
+                return RenderChecks(root, checks, result.GetValue(update), result.GetValue(shot) ?? Array.Empty<string>());
+            }
             var s = new LaunchSettings
             {
                 Fullscreen = result.GetValue(fullscreen),
@@ -50,6 +60,15 @@ public static class Program
             return Run(s, result.GetValue(windowed));
         });
         return root.Parse(args).Invoke();
+    }
+
+    /// <summary>Where the reference pictures of the render checks live in the repository.</summary>
+    public const string ReferenceFolder = "tests/Homeguard.Tests/Render/References";
+
+    private static int RenderChecks(string repo, string output, bool update, string[] shots)
+    {
+        EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+        return Shots.ShotRunner.Run(repo, Path.Combine(repo, ReferenceFolder), Path.GetFullPath(output), update, shots);
     }
 
     private static int Run(LaunchSettings s, bool windowedAsked)

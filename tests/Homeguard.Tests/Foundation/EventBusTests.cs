@@ -99,6 +99,7 @@ public class EventBusTests : IDisposable
     public void A_throwing_handler_is_logged_and_the_handlers_after_it_still_run()
     {
         using var host = new Homeguard.Engine.HeadlessHost();
+        host.ExpectError("EVENT: a handler of OnBulletCompleted failed (");
         var got = new List<int>();
         TheEventManager.OnBulletCompleted += (_, _, _, d) => throw new InvalidOperationException("boom " + d);
         TheEventManager.OnBulletCompleted += (_, _, _, d) => got.Add(d);

@@ -54,6 +54,8 @@ public class SaveFileTests
         else File.WriteAllText(settingsPath, settings);
 
         using var again = new HeadlessHost(host.DataFolder);
+        again.ExpectError("Settings file unreadable (");
+        again.ExpectError("SERIALZER: no first-start setting, so PlayerData.xml");
         var dm2 = FoundationWorld.Start(again);
         Assert.Equal(200, dm2.THE_DATA_PLAYER.iGem);
         Assert.Equal(200, PlayerDataFile.Decode(FoundationWorld.SavePath(host)).iGem);
@@ -125,6 +127,7 @@ public class SaveFileTests
             else Environment.SetEnvironmentVariable(TheEncryptionManager.EnvironmentVariable, "tooshort");
 
             using var again = new HeadlessHost(host.DataFolder);
+            again.ExpectError("SERIALZER: the installation is incomplete, the save file is left alone: ");
             var dm2 = FoundationWorld.Start(again, installData: false);
             Assert.Contains(named, dm2.StartupProblem);
             Assert.Contains(again.Log.Lines, l => l.IsError && l.Text.Contains(named));
@@ -230,6 +233,8 @@ public class SaveFileTests
         host.Clock.Now = new DateTime(2026, 12, 23, 10, 15, 0);
 
         using var again = new HeadlessHost(host.DataFolder);
+        again.ExpectError("SERIALZER: save file unreadable");
+        again.ExpectError("SERIALZER: LOADED THE BACKUP");
         again.Clock.Now = new DateTime(2026, 12, 23, 10, 15, 0);
         var dm2 = FoundationWorld.Start(again);
         Assert.Equal(321, dm2.THE_DATA_PLAYER.iGem);
@@ -251,6 +256,9 @@ public class SaveFileTests
         File.WriteAllText(PlayerDataFile.BackupPath(path), "broken too");
 
         using var again = new HeadlessHost(host.DataFolder);
+        again.ExpectError("SERIALZER: save file unreadable");
+        again.ExpectError("SERIALZER: backup unreadable");
+        again.ExpectError("SERIALZER: NO READABLE SAVE FILE, STARTING A NEW PROFILE");
         var dm = FoundationWorld.Start(again);
         Assert.Equal(200, dm.THE_DATA_PLAYER.iGem);
         var aside = Directory.GetFiles(host.DataFolder, "*.corrupt-*").Select(File.ReadAllText).OrderBy(s => s).ToArray();
@@ -286,6 +294,7 @@ public class SaveFileTests
         var dm = FoundationWorld.Start(host);
         var path = FoundationWorld.SavePath(host);
         dm.THE_DATA_PLAYER.iGem = 500;
+        host.ExpectError("SERIALZER: SAVE FAILED, profile kept in memory");
         PlayerDataFile.TempStreamWrapper = s => new FailingStream(s);
         try
         {
@@ -350,16 +359,6 @@ public class SaveFileTests
 
     // ---- an independent implementation of the cipher: the openssl command line
 
-    private static string? OpenSsl()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var p = Path.Combine(dir, "openssl");
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
-
     private static string HexKey => Convert.ToHexString(Encoding.UTF8.GetBytes(Pass), 0, 16);
 
     private static (int code, string output) Run(string exe, string args, string input)
@@ -375,15 +374,10 @@ public class SaveFileTests
         return (p.ExitCode, output + err);
     }
 
-    [Fact]
+    [OpensslFact]
     public void Openssl_decrypts_a_file_written_by_the_game()
     {
-        var openssl = OpenSsl();
-        if (openssl == null)
-        {
-            Console.WriteLine("SKIPPED: openssl is not installed; the save-file interop check did not run");
-            return;
-        }
+        var openssl = OpensslFactAttribute.Path!;
         using var host = new HeadlessHost();
         var dm = FoundationWorld.Start(host);
         dm.THE_DATA_PLAYER.iGem = 4242;
@@ -393,15 +387,10 @@ public class SaveFileTests
         Assert.Equal("4242", XDocument.Parse(xml).Root!.Element("iGem")!.Value);
     }
 
-    [Fact]
+    [OpensslFact]
     public void The_game_loads_a_file_built_by_openssl_from_a_hand_written_document()
     {
-        var openssl = OpenSsl();
-        if (openssl == null)
-        {
-            Console.WriteLine("SKIPPED: openssl is not installed; the save-file interop check did not run");
-            return;
-        }
+        var openssl = OpensslFactAttribute.Path!;
         const string xml = """
             <?xml version="1.0" encoding="utf-8"?>
             <ThePlayerData xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance" xmlns:xsd="http://www.w3.org/2001/XMLSchema">
