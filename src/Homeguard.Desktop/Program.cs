@@ -136,6 +136,18 @@ public static class Program
                 logFile.Write(new LogLine(true, "Start-up failed: " + e));
                 return 3;
             }
+            // A save written with another pass phrase stops start-up before the game could save over it. A fresh
+            // install (no first-start setting) moves old files aside instead, so nothing is lost there.
+            var otherKey = SettingsStore.GetInt(TheDataManager.FirstTimeKey, 0) != 0
+                ? PlayerDataFile.OtherPassPhraseProblem(Path.Combine(data, TheDataManager.SaveFileName))
+                : null;
+            if (otherKey != null)
+            {
+                try { Console.Error.WriteLine("homeguard: " + otherKey); }
+                catch (IOException) { }
+                logFile.Write(new LogLine(true, "Start-up stopped: " + otherKey));
+                return 3;
+            }
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
 
             // The battle route starts where the data manager lives (the menu) and moves on once the profile is loaded.
