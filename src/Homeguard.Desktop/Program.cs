@@ -101,10 +101,14 @@ public static class Program
 
         string data;
         FileLogSink logFile;
+        DataFolderLock? folderLock;
         try
         {
             data = Path.GetFullPath(s.DataFolder);
             Directory.CreateDirectory(data);
+            // Taken before anything in the folder is touched (the log is truncated just below).
+            folderLock = DataFolderLock.TryAcquire(data);
+            if (folderLock == null) return AlreadyRunning(data, s);
             logFile = new FileLogSink(Path.Combine(data, "homeguard.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -113,6 +117,7 @@ public static class Program
             return 2;
         }
 
+        using (folderLock)
         using (logFile)
         {
             EnginePlatform.DataFolder = data;
@@ -160,6 +165,19 @@ public static class Program
             SaveSettings();
             return code;
         }
+    }
+
+    /// <summary>Exit code of a start refused because another game runs on the same data folder.</summary>
+    public const int ExitAlreadyRunning = 6;
+
+    // Two games on one folder would overwrite each other's progress: the second one says so and leaves.
+    private static int AlreadyRunning(string data, LaunchSettings s)
+    {
+        var message = "Homeguard is already running on the data folder " + data + ".";
+        try { Console.Error.WriteLine("homeguard: " + message); }
+        catch (IOException) { }
+        if (!s.Headless && s.ScreenshotFile == null) AlreadyRunningWindow.Show(message);
+        return ExitAlreadyRunning;
     }
 
     /// <summary>Runs the real game with no window, sound or input, as fast as it goes.</summary>
