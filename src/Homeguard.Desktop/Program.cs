@@ -49,6 +49,7 @@ public static class Program
                 Frames = result.GetValue(frames),
                 ScreenshotFile = result.GetValue(screenshot),
                 ScreenshotAfter = result.GetValue(after),
+                ScreenshotAfterGiven = result.GetResult(after) is { Implicit: false },
                 Scene = result.GetValue(scene),
                 Level = result.GetValue(level),
                 Difficulty = LaunchSettings.ParseDifficulty(result.GetValue(difficulty)),
@@ -59,7 +60,15 @@ public static class Program
             if (s.Level > 0 && s.Difficulty < 0) s.Difficulty = 0;
             return Run(s, result.GetValue(windowed));
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // Bad options exit 2, as every other refused start does (the library's own answer would be 1).
+            foreach (var e in parsed.Errors) Console.Error.WriteLine("homeguard: " + e.Message);
+            Console.Error.WriteLine("homeguard: see --help for the options");
+            return 2;
+        }
+        return parsed.Invoke();
     }
 
     /// <summary>Where the reference pictures of the render checks live in the repository.</summary>
