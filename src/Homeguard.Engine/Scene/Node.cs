@@ -275,5 +275,8 @@ public sealed class Node
     /// <summary>Destroys the node at the end of the frame.</summary>
     public static void Destroy(Node node) => World.DeferDestroy(node);
 
+    /// <summary>Destroys at once instead of at the end of the frame: hooks run now and it leaves its parent.</summary>
+    public static void DestroyImmediate(Node node) => World.DestroyNow(node);
+
     public override string ToString() => Name;
 }

@@ -394,6 +394,7 @@ public static class World
         UiEvents.Reset();
         Input.Reset();
         Camera.ResetAll();
+        Device.Reset();
     }
 
     private static List<Node> RentList() => ListPool.Count > 0 ? ListPool.Pop() : new List<Node>(16);
