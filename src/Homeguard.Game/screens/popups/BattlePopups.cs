@@ -40,6 +40,9 @@ public static class BattlePopups
         RewardData.ShowRewardPopup = VictoryRewardPopup.Show;
     }
 
+    // Where the end popups show the gem counter: the top right of the screen, left of the battle's pause button.
+    private const float GemBoardX = 650, GemBoardY = 468;
+
     private static Node BuildPause(Node layer)
     {
         var root = Popup("Popup_pause", layer, 880, 640, "PAUSED", out var board);
@@ -77,6 +80,8 @@ public static class BattlePopups
         victory.buReplay = LabelButton("buReplay", board, Pics.UiButtonYellow, "REPLAY", -230, -250, 400, 120, Pics.UiIconReplay, 46);
         // Continue leads to the map, so no separate map button is needed here.
         victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "CONTINUE", 230, -250, 400, 120, Pics.UiIconNext, 44);
+        // The player's gems, top right beside the (dimmed) pause button; the won gems count in once received.
+        ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;
     }
 
@@ -112,6 +117,7 @@ public static class BattlePopups
         over.buReplay = LabelButton("buReplay", board, Pics.UiButtonGreen, "REPLAY", 0, -150, 520, 120, Pics.UiIconReplay, 52);
         if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
             over.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, -380, -150, 110);
+        ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;
     }
 
