@@ -3,6 +3,7 @@ using System.Reflection;
 using Homeguard.Content;
 using Homeguard.Desktop.Hosting;
 using Homeguard.Engine;
+using Homeguard.Foundation;
 using Homeguard.Platform;
 using EnginePlatform = Homeguard.Engine.Platform;
 
@@ -24,13 +25,23 @@ public static class Program
         var difficulty = new Option<string>("--difficulty") { Description = "Difficulty of --level (default easy)", HelpName = "easy|normal|nightmare" };
         difficulty.AcceptOnlyFromAmong(LaunchSettings.DifficultyNames);
         var debug = new Option<bool>("--debug") { Description = "Debug mode: locked screens open (development)" };
+        var renderChecks = new Option<string>("--render-checks") { Description = "Draw and check every screen of the render checks, writing report.json into DIR (development)", HelpName = "DIR" };
+        var repo = new Option<string>("--repo") { Description = "Repository whose reference and docs pictures the render checks use (default: the current folder)", HelpName = "DIR" };
+        var update = new Option<bool>("--update-pictures") { Description = "With --render-checks: rewrite the reference and docs pictures that changed" };
+        var shot = new Option<string[]>("--shot") { Description = "With --render-checks: only this shot (repeatable)", HelpName = "NAME" };
 
         var root = new RootCommand("Homeguard: hold the home against the zombie waves.")
         {
             dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug,
+            renderChecks, repo, update, shot,
         };
         root.SetAction(result =>
         {
+            if (result.GetValue(renderChecks) is { } checks)
+            {
+                var root = Path.GetFullPath(result.GetValue(repo) ?? ".");
+                return RenderChecks(root, checks, result.GetValue(update), result.GetValue(shot) ?? Array.Empty<string>());
+            }
             var s = new LaunchSettings
             {
                 Fullscreen = result.GetValue(fullscreen),
@@ -51,6 +62,15 @@ public static class Program
         return root.Parse(args).Invoke();
     }
 
+    /// <summary>Where the reference pictures of the render checks live in the repository.</summary>
+    public const string ReferenceFolder = "tests/Homeguard.Tests/Render/References";
+
+    private static int RenderChecks(string repo, string output, bool update, string[] shots)
+    {
+        EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+        return Shots.ShotRunner.Run(repo, Path.Combine(repo, ReferenceFolder), Path.GetFullPath(output), update, shots);
+    }
+
     private static int Run(LaunchSettings s, bool windowedAsked)
     {
         var errors = s.Validate(windowedAsked);
@@ -58,6 +78,16 @@ public static class Program
         {
             foreach (var e in errors) Console.Error.WriteLine("homeguard: " + e);
             return 2;
+        }
+
+        // Without a usable save pass phrase no save file can be read or written: the installation is broken,
+        // and start-up stops before anything in the data folder is opened, created or moved.
+        EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+        var keyProblem = TheEncryptionManager.KeyProblem();
+        if (keyProblem != null)
+        {
+            Console.Error.WriteLine("homeguard: the installation is incomplete: " + keyProblem);
+            return 3;
         }
 
         string data;
@@ -85,8 +115,8 @@ public static class Program
             Log.AddSink(new ConsoleLogSink());
             Log.AddSink(logFile);
             Log.Debug("Homeguard " + EnginePlatform.Version + ", data folder " + data);
-            SettingsStore.Open(data);
             Clock.Source = new SystemClock();
+            SettingsStore.Open(data);
             AudioOutput.Backend = new NullAudioBackend();
             Engine.Input.Source = null;
 

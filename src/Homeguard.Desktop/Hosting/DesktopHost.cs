@@ -102,7 +102,7 @@ internal sealed class DesktopHost
     /// Starts rasterising the font file at every size on worker threads (no window needed); the result is
     /// null when there is no usable font file, and the built-in font is used once the window is open.
     /// </summary>
-    private static Task<FontFace[]?> RasteriseFontsAsync() => Task.Run(() =>
+    internal static Task<FontFace[]?> RasteriseFontsAsync() => Task.Run(() =>
     {
         var path = GameFontFile.Find(Engine.Platform.AssetsFolder);
         if (path == null)

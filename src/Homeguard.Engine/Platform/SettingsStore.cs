@@ -14,7 +14,7 @@ public static class SettingsStore
 
     public const string FileName = "settings.json";
 
-    /// <summary>Opens the store of a data folder, reading what was saved there; an unreadable file starts empty.</summary>
+    /// <summary>Opens the store of a data folder, reading what was saved there; an unreadable file is moved aside and the store starts empty.</summary>
     public static void Open(string? dataFolder)
     {
         Values.Clear();
@@ -25,10 +25,19 @@ public static class SettingsStore
             using var doc = JsonDocument.Parse(File.ReadAllText(_path));
             foreach (var p in doc.RootElement.EnumerateObject()) Values[p.Name] = p.Value.Clone();
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException)
         {
-            Log.Error("Settings file unreadable, starting with defaults: " + e.Message);
             Values.Clear();
+            // Kept under another name rather than written over at the next save.
+            try
+            {
+                var moved = FileAside.Move(_path, "corrupt");
+                Log.Error("Settings file unreadable (" + e.Message + "), starting with defaults; moved aside as " + moved);
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Settings file unreadable (" + e.Message + ") and could not be moved aside (" + m.Message + "); starting with defaults");
+            }
         }
     }
 

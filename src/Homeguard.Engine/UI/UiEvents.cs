@@ -100,6 +100,15 @@ public static class UiEvents
         return null;
     }
 
+    /// <summary>Lets go of the press in progress without a click (a drag gesture has taken it over).</summary>
+    public static void CancelPress()
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        _scroll = null;
+        pressed?.PointerCancel();
+    }
+
     internal static void Reset()
     {
         _pressed = null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game.Scripts.Extensions;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -41,7 +42,7 @@ public class TheLevel : Behaviour
             if (level == null || level.LIST_ZOMBIE_IN_LEVEL.Count == 0) return;
             for (int g = 0; g <= _currentWave; g++)
             {
-                var kind = level.LIST_ZOMBIE_IN_LEVEL[Rng.Range(0, level.LIST_ZOMBIE_IN_LEVEL.Count)];
+                var kind = level.LIST_ZOMBIE_IN_LEVEL.GetRandomElement();
                 LIST_UNIT_WAVE.Add(new UnitWave
                 {
                     _ZombieData = kind,

@@ -11,7 +11,8 @@ namespace Homeguard.Foundation;
 /// Reading and writing the encrypted profile file. A save is built in memory, written to a temporary file in
 /// the same folder and flushed to disk, the previous file is kept as one backup, and the temporary file is
 /// renamed over the save file; a crash at any point leaves a complete file behind. A file that exists but
-/// cannot be decoded is set aside under a timestamped name, never overwritten.
+/// cannot be decoded, or that a fresh install finds left over, is set aside under a timestamped name, never
+/// overwritten.
 /// </summary>
 public static class PlayerDataFile
 {
@@ -102,7 +103,8 @@ public static class PlayerDataFile
             FlushFolder(dir);
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or CryptographicException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or CryptographicException
+                                      or SavePassPhraseException)
         {
             Log.Error("SERIALZER: SAVE FAILED, profile kept in memory: " + e.Message);
             try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
@@ -129,13 +131,18 @@ public static class PlayerDataFile
     }
 
     /// <summary>Moves an unreadable file aside under a timestamped name that is never reused; returns the new path.</summary>
-    public static string SetAside(string path)
+    public static string SetAside(string path) => FileAside.Move(path, "corrupt");
+
+    /// <summary>
+    /// Moves the save file and what a save leaves beside it (backup, temporary file) aside as
+    /// "&lt;name&gt;.old-&lt;time&gt;", never overwriting anything; returns each move made, in that order.
+    /// </summary>
+    public static List<(string From, string To)> MoveAsideAll(string path)
     {
-        var stamp = Clock.Now.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = path + ".corrupt-" + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
-        File.Move(path, target, false);
-        return target;
+        var moved = new List<(string, string)>();
+        foreach (var p in new[] { path, BackupPath(path), TempPath(path) })
+            if (File.Exists(p)) moved.Add((p, FileAside.Move(p, "old")));
+        return moved;
     }
 
     /// <summary>Deletes the save file and what a save leaves beside it (backup, temporary file).</summary>

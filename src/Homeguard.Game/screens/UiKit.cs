@@ -61,6 +61,13 @@ internal class UiKit
         return button;
     }
 
+    /// <summary>Makes a call-to-action button breathe gently, so the eye finds it.</summary>
+    public static void Pulse(Node button, float scale = 1.06f)
+    {
+        var pulse = button.AddComponent<QuillmarshLib.Ui.ButtonAnimator>();
+        pulse._scaleMult = scale;
+    }
+
     public static UiButton RoundButton(string name, Node parent, string icon, float x, float y, float size)
     {
         var button = Button(name, parent, Pics.UiButtonRound, x, y, size, size);

@@ -55,6 +55,8 @@ public class LinkPolicyTests
     public void The_opener_launches_only_accepted_links_and_logs_refusals_and_failures()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Link refused (only http, https and mailto links open): file:///etc/passwd");
+        host.ExpectError("Could not open link mailto:a@b.c: ");
         var launcher = new CountingLauncher();
         var opener = new GuardedLinkOpener(launcher);
 

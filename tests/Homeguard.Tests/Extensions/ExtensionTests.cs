@@ -108,6 +108,7 @@ public class ExtensionTests
     public void Component_copies_take_values_but_not_references_to_other_objects()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("component elsewhere");
         var source = new Node("source").AddComponent<Settings>();
         source.Count = 7;
         source.Label = "seven";
@@ -158,6 +159,7 @@ public class ExtensionTests
     public void A_ray_that_misses_the_plane_gives_zero_and_says_so()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("ray cast did not hit the plane");
         var ground = new Plane(Vector3.UnitY, 0f);
         Assert.Equal(new Vector3(3, 0, 0), ground.RayCast(new Vector3(3, 5, 0), -Vector3.UnitY));
         Assert.Equal(Vector3.Zero, ground.RayCast(new Vector3(3, 5, 0), Vector3.UnitY));

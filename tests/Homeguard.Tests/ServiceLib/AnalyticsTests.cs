@@ -116,6 +116,7 @@ public class AnalyticsTests
     public void A_write_failure_is_logged_once_and_the_game_goes_on()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Analytics: could not write analytics.jsonl");
         // A folder in the file's place makes every append fail.
         Directory.CreateDirectory(Path.Combine(host.DataFolder, LocalAnalyticsSdk.FileName));
         var sdk = new LocalAnalyticsSdk();

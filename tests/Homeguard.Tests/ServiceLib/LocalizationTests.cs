@@ -98,6 +98,8 @@ public class LocalizationTests
     public void Missing_keys_and_broken_placeholders()
     {
         using var host = Start();
+        host.ExpectError("no such key in localization: nope");
+        host.ExpectError("bad placeholders in localization text of broken");
         var manager = LocalizationManager.Instance;
         Assert.Equal("7 zombies", manager.ResolveFormat("count", 7));
         Assert.Equal("", manager.Resolve("nope"));
@@ -115,6 +117,7 @@ public class LocalizationTests
     public void AddLocale_appends_a_row_with_the_text_in_every_language()
     {
         using var host = Start();
+        host.ExpectError("no such key in localization: new");
         var manager = LocalizationManager.Instance;
         manager.AddLocale("new", "New");
         var row = manager._locales[^1];

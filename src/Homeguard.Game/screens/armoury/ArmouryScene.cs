@@ -66,6 +66,7 @@ internal static class ArmouryScene
         Text("Text", title.node, "ARMOURY", 0, 8, 500, 80, 52, Cream);
         main.txtGem = Counter("Gem", canvas, Pics.UiGem, 805, 474, 260, 84);
         main.buStart = LabelButton("buStart", canvas, Pics.UiButtonGreen, "START", 715, StripY, 420, 130, Pics.UiIconPlay, 58);
+        Pulse(main.buStart.node);
     }
 
     // A board with a wooden frame and a darker inner area.

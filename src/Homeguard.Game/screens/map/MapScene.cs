@@ -57,6 +57,8 @@ internal static class MapScene
 
         BuildTopBar(canvas, map);
         BuildPageButtons(canvas, map);
+        // A sideways drag anywhere on the map turns the page too.
+        new Node("PageDrag").AddComponent<MapPageDrag>().map = map;
         BuildDifficultyPopup(canvas, map);
     }
 
@@ -228,6 +230,7 @@ internal static class MapScene
 
 
         p.buStart = LabelButton("buStart", b, Pics.UiButtonGreen, "START", 0, -352, 400, 120, Pics.UiIconPlay, 58);
+        Pulse(p.buStart.node);
 
         root.SetActive(false);
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Extensions;
 using Homeguard.Engine;
 using Homeguard.Screens;
 using static Homeguard.Content.ScreenKit;
@@ -49,7 +50,7 @@ internal static class MenuScene
         fill.pivot = new Vector2(0f, 0.5f);
         fill.fillAmount = 0f;
         fill.fillMethod = FillMethod.Horizontal;
-        Text("Tip", loading, Tips[Rng.Range(0, Tips.Length)], 0, -140, 1400, 60, 36, Cream);
+        Text("Tip", loading, Tips.GetRandom(), 0, -140, 1400, 60, 36, Cream);
         menu.objLoadingPopup = loading;
         menu.imaLoadingRender = fill;
         menu.txtLoadingValue = value;
@@ -68,6 +69,7 @@ internal static class MenuScene
         var label = Image("PlayLabel", logo, Pics.UiBanner, 0, -435, 440, 110);
         Text("Text", label.node, "PLAY", 0, 6, 400, 90, 64, Cream);
         menu.buPlay = play;
+        Pulse(play.node);
         menu.objLogoGame = logo;
 
         var animator = logo.AddComponent<Animator>();

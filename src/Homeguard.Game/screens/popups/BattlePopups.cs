@@ -75,9 +75,8 @@ public static class BattlePopups
         Image("Gem", gems.node, Pics.UiGem, -120, 2, 76, 76);
         victory.txtGem = Text("txtGem", gems.node, "", 40, 2, 240, 70, 48, Cream);
         victory.buReplay = LabelButton("buReplay", board, Pics.UiButtonYellow, "REPLAY", -230, -250, 400, 120, Pics.UiIconReplay, 46);
-        victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "NEXT LEVEL", 230, -250, 400, 120, Pics.UiIconNext, 44);
-        if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
-            victory.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, 0, -380, 110);
+        // Continue leads to the map, so no separate map button is needed here.
+        victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "CONTINUE", 230, -250, 400, 120, Pics.UiIconNext, 44);
         return root;
     }
 
