@@ -50,6 +50,7 @@ public static class Program
                 Frames = result.GetValue(frames),
                 ScreenshotFile = result.GetValue(screenshot),
                 ScreenshotAfter = result.GetValue(after),
+                ScreenshotAfterGiven = result.GetResult(after) is { Implicit: false },
                 Scene = result.GetValue(scene),
                 Level = result.GetValue(level),
                 Difficulty = LaunchSettings.ParseDifficulty(result.GetValue(difficulty)),
@@ -60,7 +61,15 @@ public static class Program
             if (s.Level > 0 && s.Difficulty < 0) s.Difficulty = 0;
             return Run(s, result.GetValue(windowed));
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // Bad options exit 2, as every other refused start does (the library's own answer would be 1).
+            foreach (var e in parsed.Errors) Console.Error.WriteLine("homeguard: " + e.Message);
+            Console.Error.WriteLine("homeguard: see --help for the options");
+            return 2;
+        }
+        return parsed.Invoke();
     }
 
     /// <summary>Where the reference pictures of the render checks live in the repository.</summary>
@@ -93,10 +102,14 @@ public static class Program
 
         string data;
         FileLogSink logFile;
+        DataFolderLock? folderLock;
         try
         {
             data = Path.GetFullPath(s.DataFolder);
             Directory.CreateDirectory(data);
+            // Taken before anything in the folder is touched (the log is truncated just below).
+            folderLock = DataFolderLock.TryAcquire(data);
+            if (folderLock == null) return AlreadyRunning(data, s);
             logFile = new FileLogSink(Path.Combine(data, "homeguard.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -105,6 +118,7 @@ public static class Program
             return 2;
         }
 
+        using (folderLock)
         using (logFile)
         {
             EnginePlatform.DataFolder = data;
@@ -132,6 +146,18 @@ public static class Program
                 logFile.Write(new LogLine(true, "Start-up failed: " + e));
                 return 3;
             }
+            // A save written with another pass phrase stops start-up before the game could save over it. A fresh
+            // install (no first-start setting) moves old files aside instead, so nothing is lost there.
+            var otherKey = SettingsStore.GetInt(TheDataManager.FirstTimeKey, 0) != 0
+                ? PlayerDataFile.OtherPassPhraseProblem(Path.Combine(data, TheDataManager.SaveFileName))
+                : null;
+            if (otherKey != null)
+            {
+                try { Console.Error.WriteLine("homeguard: " + otherKey); }
+                catch (IOException) { }
+                logFile.Write(new LogLine(true, "Start-up stopped: " + otherKey));
+                return 3;
+            }
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
 
             // The battle route starts where the data manager lives (the menu) and moves on once the profile is loaded.
@@ -152,6 +178,19 @@ public static class Program
             SaveSettings();
             return code;
         }
+    }
+
+    /// <summary>Exit code of a start refused because another game runs on the same data folder.</summary>
+    public const int ExitAlreadyRunning = 6;
+
+    // Two games on one folder would overwrite each other's progress: the second one says so and leaves.
+    private static int AlreadyRunning(string data, LaunchSettings s)
+    {
+        var message = "Homeguard is already running on the data folder " + data + ".";
+        try { Console.Error.WriteLine("homeguard: " + message); }
+        catch (IOException) { }
+        if (!s.Headless && s.ScreenshotFile == null) AlreadyRunningWindow.Show(message);
+        return ExitAlreadyRunning;
     }
 
     /// <summary>Runs the real game with no window, sound or input, as fast as it goes.</summary>

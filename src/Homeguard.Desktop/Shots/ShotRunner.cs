@@ -15,7 +15,7 @@ namespace Homeguard.Desktop.Shots;
 /// (unless something drawn later covers it), no error was logged (a missing picture logs one), and the
 /// frame, scaled down to <see cref="RefWidth"/> × <see cref="RefHeight"/>, matches its reviewed reference
 /// picture. Writes report.json into the output folder (and the drawn and difference pictures of a failing
-/// shot). With <c>update</c> it rewrites the references and docs pictures that visibly changed instead.
+/// shot, and of every shot when only some were asked for). With <c>update</c> it rewrites the references and docs pictures that visibly changed instead.
 /// </summary>
 internal static class ShotRunner
 {
@@ -117,7 +117,7 @@ internal static class ShotRunner
                     var small = frame.Resized(RefWidth, RefHeight);
                     Compare(small, ReferenceFile(references, shot.Name, h), update, result.Problems, Path.Combine(output, shot.Name + "-" + h));
                     if (shot.Doc != null && k == 0) CompareDoc(frame, small, Path.Combine(repo, shot.Doc), update, result.Problems);
-                    if (result.Problems.Count > 0 && !update) frame.Save(Path.Combine(output, shot.Name + "-" + h + "-frame.png"));
+                    if ((result.Problems.Count > 0 && !update) || only.Count > 0) frame.Save(Path.Combine(output, shot.Name + "-" + h + "-frame.png"));
                 }
                 Console.WriteLine("shot " + shot.Name + ": " + (int)(DateTime.UtcNow - started).TotalMilliseconds + " ms");
             }

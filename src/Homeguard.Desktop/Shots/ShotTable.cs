@@ -18,6 +18,7 @@ internal static class ShotTable
     public static readonly Shot[] All =
     {
         new("menu", s => s.Scene(SCENE.Menu).Seconds(8), Doc: "docs/menu.png"),
+        new("menu-quit", s => s.Scene(SCENE.Menu).Seconds(6).Key(Homeguard.Engine.Key.Escape).Seconds(0.3f)),
 
         new("map", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1)),
         new("map-page-2", s => s.Scene(SCENE.Menu).Stars(Won(17, 2)).Scene(SCENE.LevelSelection).Seconds(1)),

@@ -15,7 +15,7 @@ public static class FileAside
         var stamp = Clock.Now.ToString("yyyyMMdd'T'HHmmss", CultureInfo.InvariantCulture);
         var first = path + "." + tag + "-" + stamp;
         var target = first;
-        for (int n = 1; File.Exists(target) || Directory.Exists(target); n++) target = first + "-" + n.ToString(CultureInfo.InvariantCulture);
+        for (int n = 1; SafeFile.Exists(target); n++) target = first + "-" + n.ToString(CultureInfo.InvariantCulture);
         File.Move(path, target, false);
         return target;
     }

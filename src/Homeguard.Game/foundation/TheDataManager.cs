@@ -152,7 +152,18 @@ public sealed class TheDataManager : Behaviour
 
         Log.Debug(PATH_OF_PLAYER_DATA_XML);
 
-        if (File.Exists(PATH_OF_PLAYER_DATA_XML) || File.Exists(PlayerDataFile.BackupPath(PATH_OF_PLAYER_DATA_XML)))
+        // Files another pass phrase wrote are the player's progress under the old key: setting them aside and
+        // starting afresh would save a new profile over the name the old key can still open. Leave all alone.
+        var otherKey = PlayerDataFile.OtherPassPhraseProblem(PATH_OF_PLAYER_DATA_XML);
+        if (otherKey != null)
+        {
+            StartupProblem = otherKey;
+            Log.Error("SERIALZER: " + otherKey);
+            PATH_OF_PLAYER_DATA_XML = "";
+            return;
+        }
+
+        if (SafeFile.Exists(PATH_OF_PLAYER_DATA_XML) || SafeFile.Exists(PlayerDataFile.BackupPath(PATH_OF_PLAYER_DATA_XML)))
         {
             var loaded = DeserialzerPlayerData();
             if (loaded != null)
@@ -181,18 +192,18 @@ public sealed class TheDataManager : Behaviour
     {
         var path = PATH_OF_PLAYER_DATA_XML;
         var backup = PlayerDataFile.BackupPath(path);
-        if (!File.Exists(path) && !File.Exists(backup))
+        if (!SafeFile.Exists(path) && !SafeFile.Exists(backup))
         {
             Log.Debug("SERIALZER: NO FILE EXITS");
             return null;
         }
 
-        if (File.Exists(path))
+        if (SafeFile.Exists(path))
         {
             if (PlayerDataFile.TryDecode(path, out var data, out var reason))
             {
                 Log.Debug("SERIALZER: GET PLAYER DATA DONE!");
-                return data;
+                return Checked(data!);
             }
             SetAside(path, "save file", reason);
         }
@@ -201,17 +212,25 @@ public sealed class TheDataManager : Behaviour
             Log.Error("SERIALZER: SAVE FILE MISSING, TRYING THE BACKUP " + backup);
         }
 
-        if (File.Exists(backup))
+        if (SafeFile.Exists(backup))
         {
             if (PlayerDataFile.TryDecode(backup, out var data, out var reason))
             {
                 Log.Error("SERIALZER: LOADED THE BACKUP " + backup);
                 Log.Debug("SERIALZER: GET PLAYER DATA DONE!");
-                return data;
+                return Checked(data!);
             }
             SetAside(backup, "backup", reason);
         }
         return null;
+    }
+
+    // A decoded profile is the player's progress: damaged values are brought into range, one error line each.
+    private ThePlayerData Checked(ThePlayerData data)
+    {
+        foreach (var problem in ProfileCheck.Repair(data, TOTAL_LEVEL_IN_GAME, LIST_REWARD.Count, Clock.Now))
+            Log.Error(ProfileCheck.LogPrefix + problem);
+        return data;
     }
 
     private static void SetAside(string path, string what, string reason)

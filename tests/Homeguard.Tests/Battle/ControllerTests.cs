@@ -103,8 +103,11 @@ public class ControllerTests
         int won = victory.REWARD!.GetVictoryGem();
         Assert.True(won >= 10);
         Assert.Equal(gems, player.iGem); // granted only when the player receives them
+        var board = victory.node.GetComponentInChildren<Board>()!;
+        Assert.Equal(gems.ToString(), board.txtValue!.text);
         host.Click("buReceive");
         Assert.Equal(gems + won, player.iGem);
+        Assert.Equal((gems + won).ToString(), board.txtValue.text);
 
         host.Click("buContinue");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == TheUiManager.SCENE.LevelSelection.ToString(), 3f));

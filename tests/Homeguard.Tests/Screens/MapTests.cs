@@ -38,6 +38,48 @@ public class MapTests
         }
     }
 
+    [Fact]
+    public void The_gem_board_follows_the_profile_and_opens_the_shop_only_once_there_is_one()
+    {
+        using var host = StartAtMenu();
+        Profile.iGem = 0;
+        var map = OpenMap(host);
+        var board = map.m_GemBoard!;
+        Assert.Equal("0", board.txtValue!.text);
+        Profile.iGem = 77;
+        TheEventManager.PostEvent_OnUpdatedBoard();
+        Assert.Equal("77", board.txtValue.text);
+
+        // No shop yet: the board only counts.
+        var ui = TheUiManager.Instance!;
+        host.Click("GemBoard");
+        Assert.False(ui.isShowing(TheUiManager.POP_UP.shop));
+        Assert.False(board.objShopBadge!.activeSelf);
+        Assert.Equal(0, Plays(host, TheSoundManager.SOUND.ui_click_next));
+
+        Board.ShopReady = true;
+        try
+        {
+            host.LoadScene("LevelSelection");
+            host.Step();
+            board = MainCode_LevelSelection.Instance!.m_GemBoard!;
+            Assert.True(board.objShopBadge!.activeSelf);
+            host.Click("GemBoard");
+            Assert.True(ui.isShowing(TheUiManager.POP_UP.shop));
+            Assert.Equal(1, Plays(host, TheSoundManager.SOUND.ui_click_next));
+        }
+        finally
+        {
+            Board.ShopReady = false;
+        }
+
+        // A board that is gone no longer listens.
+        host.LoadScene("Menu");
+        Profile.iGem = 5;
+        TheEventManager.PostEvent_OnUpdatedBoard();
+        Assert.Equal("77", board.txtValue!.text);
+    }
+
     [Theory]
     [InlineData(3, 0, "1/2", 3)]    // the next level (4) is on page 1
     [InlineData(15, 1, "2/2", 0)]   // level 16 opens page 2

@@ -64,7 +64,7 @@ internal static class ArmouryScene
         main.buBack = RoundButton("buBack", canvas, Pics.UiIconBack, -860, 470, 120);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 480, 560, 110);
         Text("Text", title.node, "ARMOURY", 0, 8, 500, 80, 52, Cream);
-        main.txtGem = Counter("Gem", canvas, Pics.UiGem, 805, 474, 260, 84);
+        main.txtGem = GemBoard(canvas, 805, 474, 260, 84).txtValue;
         main.buStart = LabelButton("buStart", canvas, Pics.UiButtonGreen, "START", 715, StripY, 420, 130, Pics.UiIconPlay, 58);
         Pulse(main.buStart.node);
     }

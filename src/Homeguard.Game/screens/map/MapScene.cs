@@ -165,7 +165,7 @@ internal static class MapScene
         // The upgrades spend the stars, so their button sits beside the star counter.
         map.buUpgrade = RoundButton("buUpgrade", canvas, Pics.UiIconUpgrade, 333, 462, 112);
         map.txtTotalStar = Counter("TotalStar", canvas, Pics.UiStar, 520, 466, 250, 84);
-        map.txtGem = Counter("Gem", canvas, Pics.UiGem, 800, 466, 250, 84);
+        map.m_GemBoard = GemBoard(canvas, 800, 466, 250, 84);
     }
 
     private static void BuildPageButtons(Node canvas, MainCode_LevelSelection map)

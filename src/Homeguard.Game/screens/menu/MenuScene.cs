@@ -84,6 +84,20 @@ internal static class MenuScene
             .Scale("", (0f, 1f, 1f), (0.7f, 1.07f, 1.07f), (1.4f, 1f, 1f)));
         pulseAnimator.Play("pulse");
 
+        // Borderless fullscreen has no title bar to close: the menu offers QUIT, and Escape asks first.
+        var quit = LabelButton("buQuit", canvas, Pics.UiButtonRed, "QUIT", -800, -480, 220, 84, Pics.UiIconClose, 38);
+        menu.buQuit = quit;
+        var question = Group("QuitQuestion", canvas, 0, 0);
+        var shade = Image("Shade", question, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0f, 0f, 0f, 0.6f));
+        shade.raycastTarget = true; // nothing behind the question takes a tap
+        Image("Board", question, Pics.UiPanel, 0, 0, 860, 420);
+        Text("Question", question, "Leave Homeguard?", 0, 90, 760, 90, 60, Cream);
+        menu.buQuitYes = LabelButton("buQuitYes", question, Pics.UiButtonRed, "QUIT", -190, -80, 320, 120, Pics.UiIconClose, 46);
+        // Named as every close button is, so a second Escape answers "stay".
+        menu.buQuitStay = LabelButton("buClose", question, Pics.UiButtonGreen, "STAY", 190, -80, 320, 120, Pics.UiIconPlay, 46);
+        menu.objQuitQuestion = question;
+        question.SetActive(false);
+
         Text("Version", canvas, "v" + Homeguard.Engine.Platform.Version, 740, -515, 400, 40, 28, new Color(1f, 0.957f, 0.863f, 0.7f), TextAlign.Right);
 
         logo.SetActive(false);

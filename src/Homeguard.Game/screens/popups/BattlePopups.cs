@@ -40,6 +40,9 @@ public static class BattlePopups
         RewardData.ShowRewardPopup = VictoryRewardPopup.Show;
     }
 
+    // Where the end popups show the gem counter: the top right of the screen, left of the battle's pause button.
+    private const float GemBoardX = 650, GemBoardY = 468;
+
     private static Node BuildPause(Node layer)
     {
         var root = Popup("Popup_pause", layer, 880, 640, "PAUSED", out var board);
@@ -79,6 +82,8 @@ public static class BattlePopups
         victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "CONTINUE", 230, -250, 400, 120, Pics.UiIconNext, 44);
         // The like button opens the store page.
         victory.buRate = RoundButton("buRate", board, Pics.UiIconStar, 390, 190, 110);
+        // The player's gems, top right beside the (dimmed) pause button; the won gems count in once received.
+        ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;
     }
 
@@ -114,6 +119,7 @@ public static class BattlePopups
         over.buReplay = LabelButton("buReplay", board, Pics.UiButtonGreen, "REPLAY", 0, -150, 520, 120, Pics.UiIconReplay, 52);
         if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
             over.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, -380, -150, 110);
+        ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;
     }
 
