@@ -247,19 +247,11 @@ public sealed class TheDataManager : Behaviour
     }
 
     /// <summary>Clears every setting and the save file, builds a fresh profile and returns to the menu.</summary>
-    /// <summary>Settings keys of the device rather than the game (language, full screen), kept by a reset.</summary>
-    public static readonly string[] DeviceChoiceKeys = { "LanguagePref", "Fullscreen" };
-
     public void ResetGame()
     {
         if (_tutorialNode != null && !_tutorialNode.IsDestroyed) Node.Destroy(_tutorialNode);
         _tutorialNode = null;
-        // The reset forgets the game, not the player's device choices: language and full screen stay.
-        var kept = new List<(string key, string value)>();
-        foreach (var key in DeviceChoiceKeys)
-            if (SettingsStore.HasKey(key)) kept.Add((key, SettingsStore.GetString(key)));
         SettingsStore.DeleteAll();
-        foreach (var (key, value) in kept) SettingsStore.SetString(key, value);
         SettingsStore.Save();
         try { PlayerDataFile.DeleteAll(SavePath()); }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
