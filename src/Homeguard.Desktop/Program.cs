@@ -45,6 +45,7 @@ public static class Program
             var s = new LaunchSettings
             {
                 Fullscreen = result.GetValue(fullscreen),
+                Windowed = result.GetValue(windowed),
                 Headless = result.GetValue(headless),
                 Frames = result.GetValue(frames),
                 ScreenshotFile = result.GetValue(screenshot),
@@ -143,6 +144,18 @@ public static class Program
                 // The message names the file and the field; the full trace goes to the log file only.
                 Console.Error.WriteLine("homeguard: the game data could not be loaded: " + e.Message);
                 logFile.Write(new LogLine(true, "Start-up failed: " + e));
+                return 3;
+            }
+            // A save written with another pass phrase stops start-up before the game could save over it. A fresh
+            // install (no first-start setting) moves old files aside instead, so nothing is lost there.
+            var otherKey = SettingsStore.GetInt(TheDataManager.FirstTimeKey, 0) != 0
+                ? PlayerDataFile.OtherPassPhraseProblem(Path.Combine(data, TheDataManager.SaveFileName))
+                : null;
+            if (otherKey != null)
+            {
+                try { Console.Error.WriteLine("homeguard: " + otherKey); }
+                catch (IOException) { }
+                logFile.Write(new LogLine(true, "Start-up stopped: " + otherKey));
                 return 3;
             }
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();

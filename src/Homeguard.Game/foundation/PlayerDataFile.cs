@@ -66,6 +66,36 @@ public static class PlayerDataFile
         return FromXml(TheEncryptionManager.DecryptData(text));
     }
 
+    /// <summary>
+    /// Whether the save file and its backup both look like whole cipher text (Base64 of whole 16-byte blocks)
+    /// that the current pass phrase cannot open. That is what another pass phrase leaves, not damage: damage
+    /// rarely keeps two files whole block ciphers. Null when they do not; else the message to stop start-up with.
+    /// </summary>
+    public static string? OtherPassPhraseProblem(string path)
+    {
+        var backup = BackupPath(path);
+        if (!IsWholeCipherText(path) || !IsWholeCipherText(backup)) return null;
+        if (TryDecode(path, out _, out _) || TryDecode(backup, out _, out _)) return null;
+        return "the save pass phrase (" + TheEncryptionManager.EnvironmentVariable + " or the config file) does not open "
+               + path + " or its backup, though both are whole: they were written with another pass phrase. Start again with the "
+               + "pass phrase they were saved with; the files are left as they are.";
+    }
+
+    private static bool IsWholeCipherText(string path)
+    {
+        try
+        {
+            var text = Encoding.ASCII.GetString(SafeFile.ReadRegular(path, MaxFileBytes)).Trim();
+            if (text.Length == 0) return false;
+            var bytes = Convert.FromBase64String(text);
+            return bytes.Length > 0 && bytes.Length % 16 == 0;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
+        {
+            return false;
+        }
+    }
+
     public static bool TryDecode(string path, out ThePlayerData? data, out string reason)
     {
         try

@@ -152,6 +152,17 @@ public sealed class TheDataManager : Behaviour
 
         Log.Debug(PATH_OF_PLAYER_DATA_XML);
 
+        // Files another pass phrase wrote are the player's progress under the old key: setting them aside and
+        // starting afresh would save a new profile over the name the old key can still open. Leave all alone.
+        var otherKey = PlayerDataFile.OtherPassPhraseProblem(PATH_OF_PLAYER_DATA_XML);
+        if (otherKey != null)
+        {
+            StartupProblem = otherKey;
+            Log.Error("SERIALZER: " + otherKey);
+            PATH_OF_PLAYER_DATA_XML = "";
+            return;
+        }
+
         if (SafeFile.Exists(PATH_OF_PLAYER_DATA_XML) || SafeFile.Exists(PlayerDataFile.BackupPath(PATH_OF_PLAYER_DATA_XML)))
         {
             var loaded = DeserialzerPlayerData();
