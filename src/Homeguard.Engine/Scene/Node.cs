@@ -28,6 +28,9 @@ public sealed class Node
         if (parent != null) SetParent(parent, false);
     }
 
+    /// <summary>Place in the world's list of roots.</summary>
+    internal int RootSlot = -1;
+
     /// <summary>Created inside a construction (scene build or template copy) that has not finished yet.</summary>
     internal bool PendingWake { get; set; }
 

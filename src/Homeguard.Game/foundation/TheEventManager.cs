@@ -429,5 +429,6 @@ public static class TheEventManager
         OnShowPopup = null;
         OnHidePopup = null;
         OnSupportCompleted = null;
+        ZombiesInPlay.Forget();
     }
 }
