@@ -70,7 +70,7 @@ public sealed class LaunchSettings
         if (ScreenshotAfter < 0 || float.IsNaN(ScreenshotAfter) || float.IsInfinity(ScreenshotAfter)) errors.Add("--after must be 0 seconds or more");
         if (Level != 0 && (Level < 1 || Level > LevelCount)) errors.Add("--level must be between 1 and " + LevelCount);
         if (Difficulty >= 0 && Level == 0) errors.Add("--difficulty needs --level");
-        if (Level != 0 && Scene != null && Scene != "Gameplay") errors.Add("--level opens the battle; it cannot be combined with --scene " + Scene);
+        if (Level != 0 && Scene != null && Scene != Content.BattleContent.SceneName) errors.Add("--level opens the battle; it cannot be combined with --scene " + Scene);
         if (string.IsNullOrWhiteSpace(DataFolder)) errors.Add("--data-dir needs a folder");
         return errors;
     }
