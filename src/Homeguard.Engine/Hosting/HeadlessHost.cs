@@ -28,6 +28,7 @@ public sealed class HeadlessHost : IDisposable
         Platform.DataFolder = dataFolder;
         Platform.Links = Links;
         Platform.QuitRequested = false;
+        AppFocus.Reset();
         SettingsStore.Open(dataFolder);
         AudioOutput.Backend = Audio;
         Engine.Input.Source = Input;

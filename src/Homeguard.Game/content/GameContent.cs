@@ -16,5 +16,6 @@ public static class GameContent
         FoundationContent.Install();
         BattleContent.Install();
         ScreenContent.Install();
+        QuillmarshLib.Ads.AdsContent.Install();
     }
 }
