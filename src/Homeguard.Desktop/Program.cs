@@ -25,9 +25,13 @@ public static class Program
         difficulty.AcceptOnlyFromAmong(LaunchSettings.DifficultyNames);
         var debug = new Option<bool>("--debug") { Description = "Debug mode: locked screens open (development)" };
 
+        var noAds = new Option<bool>("--no-ads") { Description = "No ads in this run; rewarded offers grant at once" };
+        var adsFill = new Option<float?>("--ads-fill-rate") { Description = "Share of ad loads that bring an ad, 0 to 1 (default 1)", HelpName = "RATE" };
+        var adsDelay = new Option<float?>("--ads-delay") { Description = "Seconds an ad takes to load (default 2.5)", HelpName = "SECONDS" };
+
         var root = new RootCommand("Homeguard: hold the home against the zombie waves.")
         {
-            dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug,
+            dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug, noAds, adsFill, adsDelay,
         };
         root.SetAction(result =>
         {
@@ -42,6 +46,9 @@ public static class Program
                 Level = result.GetValue(level),
                 Difficulty = LaunchSettings.ParseDifficulty(result.GetValue(difficulty)),
                 Debug = result.GetValue(debug),
+                NoAds = result.GetValue(noAds),
+                AdsFillRate = result.GetValue(adsFill),
+                AdsDelay = result.GetValue(adsDelay),
             };
             var dir = result.GetValue(dataDir);
             if (dir != null) s.DataFolder = dir;
@@ -101,6 +108,7 @@ public static class Program
                 logFile.Write(new LogLine(true, "Start-up failed: " + e));
                 return 3;
             }
+            if (!s.Headless) DesktopAds.Install(s);
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
 
             // The battle route starts where the data manager lives (the menu) and moves on once the profile is loaded.

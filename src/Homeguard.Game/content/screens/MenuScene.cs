@@ -29,6 +29,10 @@ internal static class MenuScene
     {
         Services.Build();
         MainCamera();
+        // The ads start loading on the menu, and the privacy question is asked here, once.
+        var ads = new Node("Ads");
+        ads.AddComponent<QuillmarshLib.Ads.AdsInitializer>();
+        ads.AddComponent<QuillmarshLib.Scripts.ConsentManager>();
         BuildBackdrop();
 
         var canvas = Canvas("Canvas", 0);

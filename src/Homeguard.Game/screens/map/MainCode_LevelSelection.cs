@@ -160,6 +160,8 @@ public class MainCode_LevelSelection : Behaviour
     public UiButton? buBack;
     /// <summary>Opens the upgrade screen.</summary>
     public UiButton? buUpgrade;
+    /// <summary>Opens the gift packs paid for with videos.</summary>
+    public UiButton? buVideoReward;
     public UiText? txtCountMap, txtTotalStar;
     /// <summary>The player's gems (shown only).</summary>
     public UiText? txtGem;
@@ -214,6 +216,9 @@ public class MainCode_LevelSelection : Behaviour
     protected override void OnStart()
     {
         ChooseStartPage();
+        // From the fourth won level on, one interstitial per run of the app greets the map.
+        if ((TheDataManager.Instance?.THE_DATA_PLAYER?.LIST_STAR.Count ?? 0) >= 4)
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitialOncePerSession();
         // The popup layer follows this scene's camera (bound once the camera is live).
         ScreenFlow.BindCamera();
 
@@ -221,6 +226,7 @@ public class MainCode_LevelSelection : Behaviour
         Wire(buMapBack);
         Wire(buBack);
         Wire(buUpgrade);
+        Wire(buVideoReward);
 
         iTotalLevelButton = GROUP_LEVEL_BUTTONS?.ChildCount ?? 0;
         InitMap(iIndexOfMap);
@@ -236,6 +242,30 @@ public class MainCode_LevelSelection : Behaviour
         WirePopup(p.buNightmare);
         WirePopup(p.buStart);
         WirePopup(p.buNoteOk);
+
+        CheckIn(0.5f);
+    }
+
+    private readonly WaitRealSeconds _checkInWait = new(0.5f);
+
+    /// <summary>Offers the daily check-in after <paramref name="_timedelay"/> seconds of real time, when one is due.</summary>
+    public void CheckIn(float _timedelay)
+    {
+        _checkInWait.Seconds = _timedelay;
+        StartRoutine(IeShowCheckIn());
+    }
+
+    private IEnumerator IeShowCheckIn()
+    {
+        yield return _checkInWait;
+        var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
+        if (profile == null) yield break;
+        // Offered only while the calendar holds a day for the next count: past its last day the counter stays.
+        int days = Screens.CheckIn.Instance?.LIST_REWARD.Count ?? RewardScreens.Calendar().Count;
+        if (profile.iCurrentDay + 1 >= days) yield break;
+        if (!profile.IsReadyToGetCheckIn()) yield break;
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.check_in);
     }
 
     protected override void OnUpdate()
@@ -298,6 +328,11 @@ public class MainCode_LevelSelection : Behaviour
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
             ScreenFlow.LoadScene(TheUiManager.SCENE.Menu);
+        }
+        else if (_button == buVideoReward)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.video_reward);
         }
         else if (_button == buUpgrade)
         {

@@ -155,6 +155,7 @@ public class Victory : Behaviour
             // "Next level" stops at the last level the game ships.
             if (player != null && player.iCurrentLevel + 1 < data!.TOTAL_LEVEL_IN_GAME) player.iCurrentLevel += 1;
             data?.SaveDataPlayer();
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.Gameplay);
         }
         else if (_bu == buReplay)
