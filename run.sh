@@ -2,7 +2,7 @@
 # Restores, builds and runs Homeguard. Every argument goes to the game, e.g.
 #   ./run.sh --fullscreen
 #   ./run.sh --headless --frames 600
-#   xvfb-run -a ./run.sh --screenshot docs/screenshot.png --after 3
+#   xvfb-run -a ./run.sh --screenshot /tmp/menu.png --after 3
 # Installs nothing: the window needs an X display (or Xvfb) and OpenGL (Mesa); see docs/running.md.
 set -euo pipefail
 cd "$(dirname "$0")"

@@ -102,7 +102,7 @@ internal sealed class DesktopHost
     /// Starts rasterising the font file at every size on worker threads (no window needed); the result is
     /// null when there is no usable font file, and the built-in font is used once the window is open.
     /// </summary>
-    private static Task<FontFace[]?> RasteriseFontsAsync() => Task.Run(() =>
+    internal static Task<FontFace[]?> RasteriseFontsAsync() => Task.Run(() =>
     {
         var path = GameFontFile.Find(Engine.Platform.AssetsFolder);
         if (path == null)
@@ -250,6 +250,8 @@ internal sealed class DesktopHost
     private void UpdateView()
     {
         int ww = Math.Max(1, Raylib.GetScreenWidth()), wh = Math.Max(1, Raylib.GetScreenHeight());
+        Engine.Device.WindowWidth = ww;
+        Engine.Device.WindowHeight = wh;
         int w = ww, h = (int)(ww * 9L / 16);
         if (h > wh)
         {

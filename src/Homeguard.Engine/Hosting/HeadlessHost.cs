@@ -5,10 +5,15 @@ namespace Homeguard.Engine;
 /// <summary>
 /// Runs the world with no window: recording backends, a fixed frame time, a scripted pointer and keys.
 /// Tests, tools and benchmarks build real scenes with it and step frames.
+/// The host is strict: every error logged while it runs (an exception swallowed by a behaviour's hook, a
+/// routine, a trigger or a click listener included) makes <see cref="Dispose"/> throw, unless the caller
+/// declared it with <see cref="ExpectError"/> first or turned <see cref="FailOnUnexpectedErrors"/> off.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsFolder;
+    private readonly ErrorWatch _errors = new();
+    private bool _disposed;
 
     public HeadlessHost(string? dataFolder = null, int seed = 1, bool echoLog = false)
     {
@@ -17,6 +22,7 @@ public sealed class HeadlessHost : IDisposable
         Engine.Log.ClearSinks();
         Log = new LogRecorder();
         Engine.Log.AddSink(Log);
+        Engine.Log.AddSink(_errors);
         if (echoLog) Engine.Log.AddSink(new ConsoleLogSink());
         if (dataFolder == null)
         {
@@ -29,10 +35,11 @@ public sealed class HeadlessHost : IDisposable
         Platform.Links = Links;
         Platform.QuitRequested = false;
         AppFocus.Reset();
+        // The clock first: opening the settings may stamp a file it moves aside.
+        Engine.Clock.Source = Clock;
         SettingsStore.Open(dataFolder);
         AudioOutput.Backend = Audio;
         Engine.Input.Source = Input;
-        Engine.Clock.Source = Clock;
         Screen.width = 1920;
         Screen.height = 1080;
         Rng.Seed(seed);
@@ -44,6 +51,22 @@ public sealed class HeadlessHost : IDisposable
     public RecordingLinkOpener Links { get; } = new();
     public ManualClock Clock { get; } = new();
     public string DataFolder { get; }
+
+    /// <summary>
+    /// Whether <see cref="Dispose"/> throws for errors nobody declared. Tests leave it on; tools that only
+    /// measure (benchmarks, balance runs) may turn it off and read <see cref="Log"/> themselves.
+    /// </summary>
+    public bool FailOnUnexpectedErrors { get; set; } = true;
+
+    /// <summary>
+    /// Declares that error lines starting with <paramref name="start"/> are what the caller provokes on
+    /// purpose, so they do not fail the host. May be called before or after the error is logged (some are
+    /// logged while the host is built, e.g. by the settings store).
+    /// </summary>
+    public void ExpectError(string start) => _errors.Expect(start);
+
+    /// <summary>The error lines logged so far that no <see cref="ExpectError"/> declared.</summary>
+    public IReadOnlyList<string> UnexpectedErrors => _errors.Unexpected();
 
     /// <summary>Real seconds per stepped frame.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
@@ -126,8 +149,14 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Tears the world down and deletes a folder the host made itself; then throws
+    /// <see cref="UnexpectedErrorException"/> when an error was logged that nobody declared.
+    /// </summary>
     public void Dispose()
     {
+        if (_disposed) return;
+        _disposed = true;
         World.Reset();
         Engine.Input.Source = null;
         AudioOutput.Backend = new NullAudioBackend();
@@ -135,6 +164,45 @@ public sealed class HeadlessHost : IDisposable
         if (_ownsFolder)
         {
             try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        var unexpected = _errors.Unexpected();
+        if (FailOnUnexpectedErrors && unexpected.Count > 0) throw new UnexpectedErrorException(unexpected);
+    }
+
+    /// <summary>Collects every error line; unlike <see cref="Log"/> it cannot be cleared by the caller.</summary>
+    private sealed class ErrorWatch : ILogSink
+    {
+        private readonly List<string> _lines = new();
+        private readonly List<string> _expected = new();
+        private readonly object _gate = new();
+
+        public void Write(in LogLine line)
+        {
+            if (!line.IsError) return;
+            lock (_gate) _lines.Add(line.Text);
+        }
+
+        public void Expect(string start)
+        {
+            lock (_gate) _expected.Add(start);
+        }
+
+        public List<string> Unexpected()
+        {
+            lock (_gate)
+            {
+                var left = new List<string>();
+                foreach (var l in _lines)
+                {
+                    bool declared = false;
+                    foreach (var e in _expected)
+                    {
+                        if (l.StartsWith(e, StringComparison.Ordinal)) { declared = true; break; }
+                    }
+                    if (!declared) left.Add(l);
+                }
+                return left;
+            }
         }
     }
 }

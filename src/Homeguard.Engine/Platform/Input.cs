@@ -2,47 +2,14 @@ using System.Numerics;
 
 namespace Homeguard.Engine;
 
-/// <summary>Keys the game reads.</summary>
-public enum Key
-{
-    None,
-    Space,
-    Escape,
-    Enter,
-    F3,
-    F11,
-    Left,
-    Right,
-    Up,
-    Down,
-    Alpha1,
-    Alpha2,
-    Alpha3,
-    Alpha4,
-    Tab,
-}
-
-public enum TouchPhase
-{
-    Began,
-    Moved,
-    Stationary,
-    Ended,
-}
-
-/// <summary>One finger on the screen, in screen pixels (origin top left).</summary>
-public struct Touch
-{
-    public int fingerId;
-    public Vector2 position;
-    public TouchPhase phase;
-}
-
 /// <summary>The state of the input devices for one frame, filled by an input source.</summary>
 public sealed class InputFrame
 {
     public Vector2 Pointer;
     public bool Held, Pressed, Released;
+
+    /// <summary>Mouse wheel turned this frame, in notches (positive away from the player).</summary>
+    public float Wheel;
     public readonly HashSet<Key> KeysHeld = new();
     public readonly HashSet<Key> KeysPressed = new();
     public readonly List<Touch> Touches = new();
@@ -50,6 +17,7 @@ public sealed class InputFrame
     public void ClearEdges()
     {
         Pressed = Released = false;
+        Wheel = 0f;
         KeysPressed.Clear();
     }
 }
@@ -74,6 +42,9 @@ public static class Input
     public static bool GetPointerHeld() => Frame.Held;
     public static bool GetPointerDown() => Frame.Pressed;
     public static bool GetPointerUp() => Frame.Released;
+
+    /// <summary>Notches the mouse wheel turned this frame (positive away from the player, scrolling up).</summary>
+    public static float mouseScrollDelta => Frame.Wheel;
 
     public static bool GetKeyDown(Key key) => Frame.KeysPressed.Contains(key);
     public static bool GetKey(Key key) => Frame.KeysHeld.Contains(key);

@@ -181,10 +181,26 @@ public class MainCode_Gameplay : Behaviour
         if (Instance == this) Instance = null;
     }
 
+    /// <summary>How the battle ended (victory or gameover), or null while it goes on.</summary>
+    public GAME_STATUS? EndStatus => _end;
+
+    private GAME_STATUS? _end;
+
     public void SetGameStartus(GAME_STATUS _gameStatus)
     {
+        // The first end is final: a hit landing after the win cannot lose the level, a late last wave cannot
+        // win a lost one, and nothing plays on. A popup may still pause, and closing it returns to the end.
+        if (_end != null)
+        {
+            if (_gameStatus == GAME_STATUS.resume) _gameStatus = _end.Value;
+            else if (_gameStatus != GAME_STATUS.pause) return;
+            if (_gameStatus == eGameStatus) return;
+            eGameStatus = _gameStatus;
+            return;
+        }
         if (_gameStatus == eGameStatus) return;
         eGameStatus = _gameStatus;
+        if (_gameStatus is GAME_STATUS.victory or GAME_STATUS.gameover) _end = _gameStatus;
         switch (_gameStatus)
         {
             case GAME_STATUS.victory:

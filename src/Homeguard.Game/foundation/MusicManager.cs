@@ -1,3 +1,4 @@
+using Game.Scripts.Extensions;
 using Homeguard.Engine;
 
 namespace Homeguard.Foundation;
@@ -89,7 +90,7 @@ public sealed class MusicManager : Behaviour
     public void PlayHard()
     {
         if (m_audioSource == null || LIST_SOUND_TRACK.Count == 0) return;
-        int i = Rng.Range(0, LIST_SOUND_TRACK.Count);
+        int i = LIST_SOUND_TRACK.GetRandomIndex();
         m_audioSource.Stop();
         m_audioSource.clip = LIST_SOUND_TRACK[i];
         m_audioSource.Play();

@@ -18,6 +18,9 @@ public sealed class LaunchSettings
     public int Frames { get; set; }
     public string? ScreenshotFile { get; set; }
     public float ScreenshotAfter { get; set; }
+
+    /// <summary>True when --after was given on the command line (it means nothing without --screenshot).</summary>
+    public bool ScreenshotAfterGiven { get; set; }
     public string? Scene { get; set; }
 
     /// <summary>1-based level of the development route into a battle; 0 when none.</summary>
@@ -69,6 +72,7 @@ public sealed class LaunchSettings
         if (Headless && ScreenshotFile != null) errors.Add("--screenshot needs a window; it cannot be used with --headless");
         if (ScreenshotFile != null && string.IsNullOrWhiteSpace(ScreenshotFile)) errors.Add("--screenshot needs a file name");
         if (ScreenshotFile != null && !ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add("--screenshot writes a PNG: the file name must end in .png");
+        if (ScreenshotAfterGiven && ScreenshotFile == null) errors.Add("--after is the time before --screenshot; it needs --screenshot FILE");
         if (ScreenshotAfter < 0 || float.IsNaN(ScreenshotAfter) || float.IsInfinity(ScreenshotAfter)) errors.Add("--after must be 0 seconds or more");
         if (Level != 0 && (Level < 1 || Level > LevelCount)) errors.Add("--level must be between 1 and " + LevelCount);
         if (Difficulty >= 0 && Level == 0) errors.Add("--difficulty needs --level");

@@ -5,12 +5,16 @@ namespace Homeguard.Screens;
 /// <summary>
 /// The Escape key as a desktop player expects it: it answers the message in front, closes the popup in
 /// front, leaves a screen for the one before it, and pauses or resumes the battle. It presses the screen's
-/// own button for that, so the sound, the tutorial gate and every rule of the button apply.
+/// own button for that, so the sound, the tutorial gate and every rule of the button apply. The reward popup
+/// is received, the victory popup continues, game over goes to the map; on the title screen it asks whether
+/// to quit.
 /// </summary>
 public sealed class EscapeKey : Behaviour
 {
     // The first of these that is on screen and can be pressed is the one Escape presses.
-    private static readonly string[] ButtonsInOrder = { "buNoteOk", "buClose", "buBack", "buPause" };
+    // The pause popup's buBack resumes, so it comes before the map button that popup also has.
+    private static readonly string[] ButtonsInOrder =
+        { "buNoteOk", "buClose", "buReceive", "buContinue", "buBack", "buLevelSelection", "buPause" };
 
     protected override void OnUpdate()
     {
@@ -22,5 +26,6 @@ public sealed class EscapeKey : Behaviour
             button.Click();
             return;
         }
+        World.FindFirst<MainCode_Menu>()?.AskQuit();
     }
 }

@@ -187,6 +187,27 @@ public class TheUiManager : Behaviour
         Homeguard.Engine.Platform.OpenURL(_link);
     }
 
+    /// <summary>Subject of the bug report: platform, game name and version ("[Android]-Homeguard[-ver1.0.0]  Bug Report").</summary>
+    public static string ReportSubject(InfoGame info) =>
+        "[Android]" + "-" + info.NAME_GAME + "[-ver" + Homeguard.Engine.Platform.Version + "]  Bug Report";
+
+    public const string ReportBody = "Hi Tolvane, \n ...";
+
+    /// <summary>
+    /// Opens a pre-filled bug-report e-mail to the game's report address through the link opener. Subject and
+    /// body are percent-encoded so the mail program receives them exactly as written.
+    /// </summary>
+    public void ReportEmail()
+    {
+        var info = TheDataManager.Instance?.GAME_INFO;
+        if (info == null || string.IsNullOrWhiteSpace(info.strEmailReport))
+        {
+            Log.Error("REPORT: no report address in the game information");
+            return;
+        }
+        LoadLink(Homeguard.Platform.MailtoLink.Compose(info.strEmailReport, ReportSubject(info), ReportBody));
+    }
+
     /// <summary>Binds the popup layer to a scene's camera and frames that camera to 16:9.</summary>
     public void SetCameraForPopupCanvas(Camera? _cam)
     {

@@ -34,6 +34,18 @@ internal static class FoundationWorld
         return TheDataManager.Instance ?? throw new InvalidOperationException("no data manager");
     }
 
+    /// <summary>Every file of a folder by name, with its bytes.</summary>
+    public static Dictionary<string, byte[]> Snapshot(string folder) =>
+        Directory.GetFiles(folder).ToDictionary(f => Path.GetFileName(f), File.ReadAllBytes);
+
+    /// <summary>Fails unless the folder holds exactly the files of the snapshot, byte for byte.</summary>
+    public static void AssertUnchanged(Dictionary<string, byte[]> before, string folder)
+    {
+        var after = Snapshot(folder);
+        Assert.Equal(before.Keys.OrderBy(k => k, StringComparer.Ordinal), after.Keys.OrderBy(k => k, StringComparer.Ordinal));
+        foreach (var (name, bytes) in before) Assert.True(bytes.AsSpan().SequenceEqual(after[name]), name + " changed");
+    }
+
     public static string SavePath(HeadlessHost host) => Path.Combine(host.DataFolder, TheDataManager.SaveFileName);
 
     public static void SetUpgrade(TheEnumManager.KIND_OF_UPGRADE kind, bool on) =>

@@ -53,14 +53,13 @@ public partial class MainCode_Weapon : Behaviour
     /// <summary>One level picture per ITEM_LEVEL, in order.</summary>
     public List<Sprite?> LIST_STAR_SPRITE_FOR_WEAPON_LEVEL = new();
 
-    /// <summary>The gem counter, refreshed whenever gems change.</summary>
+    /// <summary>The value text of the gem board (the board refreshes it whenever gems change).</summary>
     public UiText? txtGem;
     /// <summary>The message board for a purchase short of gems, its text and its button.</summary>
     public Node? objNote;
     public UiText? txtNote;
     public UiButton? buNoteOk;
 
-    private TheEventManager.GameEvent? _onBoard;
     private TheEventManager.WeaponEven? _onAddGun, _onRemoveGun;
     private TheEventManager.DefenseEven? _onAddDefense, _onRemoveDefense;
     private bool _subscribed;
@@ -68,7 +67,6 @@ public partial class MainCode_Weapon : Behaviour
     protected override void OnCreate()
     {
         if (Instance == null || Instance.node.IsDestroyed) Instance = this;
-        _onBoard = HandleUpdatedBoard;
         _onAddGun = HandleAddToEquipedWeaponList;
         _onRemoveGun = HandleRemoveFromEquipedWeaponList;
         _onAddDefense = HandleAddToEquipedDefenseList;
@@ -79,7 +77,6 @@ public partial class MainCode_Weapon : Behaviour
     {
         if (_subscribed) return;
         // The controller answers for the rows: a row on a hidden page must still follow its gun or defence.
-        TheEventManager.OnUpdatedBoard += _onBoard;
         TheEventManager.OnAddToEquipedWeaponList += _onAddGun;
         TheEventManager.OnRemoveFromEquipedWeaponList += _onRemoveGun;
         TheEventManager.OnAddToEquipedDefenseList += _onAddDefense;
@@ -91,7 +88,6 @@ public partial class MainCode_Weapon : Behaviour
     {
         if (_subscribed)
         {
-            TheEventManager.OnUpdatedBoard -= _onBoard;
             TheEventManager.OnAddToEquipedWeaponList -= _onAddGun;
             TheEventManager.OnRemoveFromEquipedWeaponList -= _onRemoveGun;
             TheEventManager.OnAddToEquipedDefenseList -= _onAddDefense;
@@ -143,7 +139,6 @@ public partial class MainCode_Weapon : Behaviour
         }
         m_mainEquitpedWeapon.WireSlots();
         m_mainEquitpedDefense.WireSlots();
-        HandleUpdatedBoard();
     }
 
     protected override void OnLateUpdate()
@@ -195,11 +190,6 @@ public partial class MainCode_Weapon : Behaviour
     {
         Sound(TheSoundManager.SOUND.ui_click_back);
         objNote?.SetActive(false);
-    }
-
-    private void HandleUpdatedBoard()
-    {
-        if (txtGem != null) txtGem.text = Number(Profile?.iGem ?? 0);
     }
 
     private void HandleAddToEquipedWeaponList(GunData _gun)

@@ -163,8 +163,8 @@ public class MainCode_LevelSelection : Behaviour
     /// <summary>Opens the gift packs paid for with videos.</summary>
     public UiButton? buVideoReward;
     public UiText? txtCountMap, txtTotalStar;
-    /// <summary>The player's gems (shown only).</summary>
-    public UiText? txtGem;
+    /// <summary>The gem counter (it follows the profile by itself).</summary>
+    public Board? m_GemBoard;
     public Node? POPUP_DIFFICUFT;
     public DifficuftPopup m_DifficuftPopup = new();
     public Node? GROUP_LEVEL_BUTTONS;
@@ -233,7 +233,6 @@ public class MainCode_LevelSelection : Behaviour
 
         var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
         if (txtTotalStar != null) txtTotalStar.text = (profile?.GetTotalStar() ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        if (txtGem != null) txtGem.text = (profile?.iGem ?? 0).ToString(System.Globalization.CultureInfo.InvariantCulture);
 
         var p = m_DifficuftPopup;
         WirePopup(p.buClose);

@@ -8,8 +8,8 @@ namespace Homeguard.Screens;
 
 /// <summary>
 /// The won-battle popup: stores the stars of the level, reveals them one by one on real time, then opens the
-/// reward popup with the victory gems (the player receives them there) and offers the next level, a replay
-/// or the map.
+/// reward popup with the victory gems (the player receives them there) and offers the map (with the next
+/// level chosen) or a replay.
 /// </summary>
 public class Victory : Behaviour
 {
@@ -142,6 +142,18 @@ public class Victory : Behaviour
         if (b.targetGraphic != null) b.targetGraphic.color = c;
     }
 
+    /// <summary>
+    /// Moves the profile's choice to the level after the one just won (the last level stays chosen) and to the
+    /// highest difficulty that level's stars open, as the map's difficulty popup preselects it.
+    /// </summary>
+    public static void ChooseNextLevel(ThePlayerData player, int totalLevels)
+    {
+        if (player.iCurrentLevel + 1 < totalLevels) player.iCurrentLevel += 1;
+        int stars = player.GetStar(player.iCurrentLevel);
+        player.CURRENT_DIFFICUFT = stars >= 2 ? TheEnumManager.DIFFICUFT.nightmare
+            : stars == 1 ? TheEnumManager.DIFFICUFT.normal : TheEnumManager.DIFFICUFT.easy;
+    }
+
     public void SetButton(UiButton _bu)
     {
         if (!_done) return;
@@ -152,11 +164,12 @@ public class Victory : Behaviour
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
         if (_bu == buContinue)
         {
-            // "Next level" stops at the last level the game ships.
-            if (player != null && player.iCurrentLevel + 1 < data!.TOTAL_LEVEL_IN_GAME) player.iCurrentLevel += 1;
+            // On to the map, with the next level chosen at the difficulty the map would offer for it: the win
+            // opens the next level, never a harder difficulty of it.
+            if (player != null && data != null) ChooseNextLevel(player, data.TOTAL_LEVEL_IN_GAME);
             data?.SaveDataPlayer();
             QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitial();
-            ui?.LoadScene(TheUiManager.SCENE.Gameplay);
+            ui?.LoadScene(TheUiManager.SCENE.LevelSelection);
         }
         else if (_bu == buReplay)
         {

@@ -248,6 +248,25 @@ public class ArmouryTests
     }
 
     [Fact]
+    public void Every_equip_tap_clicks_and_only_a_gun_not_in_a_slot_is_equipped()
+    {
+        using var host = StartAtMenu();
+        var a = OpenArmoury(host);
+        var p90 = GunRow(a, TheEnumManager.WEAPON.fn_p90);
+        Unlock(p90.GUN_DATA!);
+        p90.Init(p90.GUN_DATA!);
+        int cannot = Plays(host, TheSoundManager.SOUND.ui_cannot), equiped = Plays(host, TheSoundManager.SOUND.ui_equiped);
+
+        p90.SetButton(p90.buEquip);
+        Assert.Equal((cannot + 1, equiped + 1), (Plays(host, TheSoundManager.SOUND.ui_cannot), Plays(host, TheSoundManager.SOUND.ui_equiped)));
+        Assert.True(p90.GUN_DATA!.DATA.bEquiped);
+
+        p90.SetButton(p90.buEquip);
+        Assert.Equal((cannot + 2, equiped + 1), (Plays(host, TheSoundManager.SOUND.ui_cannot), Plays(host, TheSoundManager.SOUND.ui_equiped)));
+        Assert.Equal(2, TheWeaponManager.Instance!.LIST_EQUIPED_WEAPON.Count);
+    }
+
+    [Fact]
     public void Equip_order_is_the_battle_order_and_re_equipping_moves_a_gun_to_the_end()
     {
         using var host = StartAtMenu();

@@ -1,0 +1,21 @@
+namespace Homeguard.Engine;
+
+/// <summary>A sound by name; how it is made is content (the backend asks the sound book for its samples).</summary>
+public sealed class AudioClip
+{
+    public AudioClip(string name, float lengthSeconds = 0f)
+    {
+        Name = name;
+        Length = lengthSeconds;
+    }
+
+    public string Name { get; }
+
+    /// <summary>Length in seconds (0 when unknown).</summary>
+    public float Length { get; }
+
+    /// <summary>Backend data (the loaded sound), set by the backend on first use.</summary>
+    public object? BackendData;
+
+    public override string ToString() => Name;
+}
