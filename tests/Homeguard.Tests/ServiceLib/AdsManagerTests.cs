@@ -118,6 +118,7 @@ public class AdsManagerTests
     public void A_failing_callback_is_logged_and_the_request_still_ends()
     {
         using var w = new AdsWorld();
+        w.Host.ExpectError("AdsManager: the rewarded ad's callback failed");
         w.Manager.ShowRewardedAd(_ => throw new InvalidOperationException("boom"));
         w.Ads.WatchToEnd();
         w.Ads.CloseShowing();
@@ -234,6 +235,7 @@ public class AdsManagerTests
     public void A_show_that_fails_to_open_still_closes_the_interstitial_and_restarts_pacing()
     {
         using var w = new AdsWorld();
+        w.Host.ExpectError("Interstitial ad failed to open full screen content with error : ");
         w.Ads.Options.FailNextShows = 1;
         w.Manager.ShowInterstitial();
         w.Host.Step();

@@ -117,12 +117,12 @@ public sealed class AdOverlayView : Behaviour
         Text("Text", label.node, "Advertisement", 0, 2, 390, 64, 40, new Color(1f, 0.83f, 0.3f, 1f));
 
         var board = Image("Poster", root, Pics.UiPanel, 0, -10, 1240, 760);
-        var inset = Image("Inset", board.node, Pics.UiPanelDark, 0, 70, 1100, 520);
-        _wide = Image("Theme", inset.node, null, 0, 0, 1060, 480);
-        _poster = Image("Picture", inset.node, null, 0, 0, 760, 440);
+        var inset = Image("Inset", board.node, Pics.UiPanelDark, 0, 30, 1100, 440);
+        _wide = Image("Theme", inset.node, null, 0, 0, 1060, 400);
+        _poster = Image("Picture", inset.node, null, 0, 0, 700, 380);
         _poster.preserveAspect = true;
-        _headline = Text("Headline", board.node, "", 0, 285, 1000, 90, 64, Cream);
-        _line = Text("Line", board.node, "", 0, -235, 1100, 64, 42, UiKit.Ink);
+        _headline = Text("Headline", board.node, "", 0, 310, 1000, 84, 60, Cream);
+        _line = Text("Line", board.node, "", 0, -228, 1100, 64, 42, UiKit.Ink);
         _line.outlineWidth = 0;
         _play = LabelButton("buPlayNow", board.node, Pics.UiButtonGreen, "PLAY NOW", 0, -330, 420, 110, Pics.UiIconPlay, 48);
         _play.onClick.AddListener(() => _ad?.Click());

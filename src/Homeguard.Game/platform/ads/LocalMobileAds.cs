@@ -328,8 +328,9 @@ public sealed class LocalMobileAds : IMobileAds
             _service.LoadCounts["banner"] = _service.LoadCounts.TryGetValue("banner", out var n) ? n + 1 : 1;
             _service.After(_service.Options.LoadDelay, () =>
             {
-                if (_destroyed) return;
-                var error = _service.LoadError() ?? (_service.Options.ServeBanners ? null : new AdError(3, "No fill."));
+                // A run that serves no banners leaves the request unanswered, as a network that never replies would.
+                if (_destroyed || !_service.Options.ServeBanners) return;
+                var error = _service.LoadError();
                 if (error != null)
                 {
                     OnBannerAdLoadFailed?.Invoke(error);
