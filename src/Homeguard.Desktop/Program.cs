@@ -49,6 +49,7 @@ public static class Program
             var s = new LaunchSettings
             {
                 Fullscreen = result.GetValue(fullscreen),
+                Windowed = result.GetValue(windowed),
                 Headless = result.GetValue(headless),
                 Frames = result.GetValue(frames),
                 ScreenshotFile = result.GetValue(screenshot),

@@ -11,6 +11,7 @@ public static class GameContent
 {
     public static void Install()
     {
+        GameHost.Attach();
         SoundBook.RegisterAll();
         PictureBook.RegisterAll();
         FoundationContent.Install();

@@ -4,6 +4,7 @@ using Homeguard.Desktop.Input;
 using Homeguard.Desktop.Rendering;
 using Homeguard.Engine;
 using Homeguard.Platform;
+using Homeguard.Screens;
 using Raylib_cs;
 
 namespace Homeguard.Desktop.Hosting;
@@ -29,6 +30,7 @@ internal sealed class DesktopHost
     private SceneRenderer? _renderer;
     private TextDraw? _text;
     private DateTime _started;
+    private RaylibDisplayMode? _display;
     private int _viewX, _viewY, _viewW = 1, _viewH = 1;
 
     public DesktopHost(LaunchSettings settings)
@@ -70,7 +72,12 @@ internal sealed class DesktopHost
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(screenshot ? 0 : Engine.Screen.targetFrameRate);
-            if (_settings.Fullscreen) Raylib.ToggleBorderlessWindowed();
+            // The command line wins over the player's stored choice; a screenshot keeps the window's size.
+            var display = new RaylibDisplayMode();
+            bool full = _settings.Fullscreen || (!_settings.Windowed && !screenshot && DisplaySettings.Stored == true);
+            if (full) display.Fullscreen = true;
+            _display = display;
+            Setting.Display = display;
 
             Engine.Input.Source = _input;
             return Loop(screenshot, painter, fonts);
@@ -159,7 +166,7 @@ internal sealed class DesktopHost
                 Raylib.SetTargetFPS(targetFps);
             }
             UpdateView();
-            if (Raylib.IsKeyPressed(KeyboardKey.F11)) Raylib.ToggleBorderlessWindowed();
+            if (Raylib.IsKeyPressed(KeyboardKey.F11) && _display != null) DisplaySettings.Toggle(_display);
             if (Raylib.IsKeyPressed(KeyboardKey.F3)) _overlay.Visible = !_overlay.Visible;
 
             // A scene change waits for the pictures still being painted, so every later scene has all of them.

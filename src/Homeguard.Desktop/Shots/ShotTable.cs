@@ -34,6 +34,18 @@ internal static class ShotTable
         new("map-difficulty", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Seconds(0.5f)),
 
+        // The menu screens' popups over the map, in both languages.
+        new("popup-setting", s => OverMap(s).Popup(POP_UP.setting).Seconds(0.5f)),
+        new("popup-setting-zh", s => OverMap(s).Do(Chinese).Popup(POP_UP.setting).Seconds(0.5f)),
+        new("popup-rate", s => OverMap(s).Popup(POP_UP.rate).Seconds(0.5f)),
+        new("popup-rate-zh", s => OverMap(s).Do(Chinese).Popup(POP_UP.rate).Seconds(0.5f)),
+        new("popup-note", s => OverMap(s).Do(() => Note.Show(Note.NOTE.reset_game)).Seconds(0.5f)),
+        new("popup-note-zh", s => OverMap(s).Do(Chinese).Do(() => Note.Show(Note.NOTE.no_gem)).Seconds(0.5f)),
+        new("popup-about", s => OverMap(s).Popup(POP_UP.about_us).Seconds(0.5f)),
+        new("popup-about-zh", s => OverMap(s).Do(Chinese).Popup(POP_UP.about_us).Seconds(0.5f)),
+        new("popup-shop", s => OverMap(s).Gems(345).Popup(POP_UP.shop).Seconds(0.5f)),
+        new("popup-shop-zh", s => OverMap(s).Do(Chinese).Gems(345).Popup(POP_UP.shop).Seconds(0.5f)),
+
         new("armoury-guns", s => s.Scene(SCENE.Menu).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(1), Doc: "docs/armoury.png"),
         new("armoury-defence", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.defense)).Seconds(0.5f)),
         new("armoury-supports", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.exploisives)).Seconds(0.5f)),
@@ -43,6 +55,7 @@ internal static class ShotTable
         new("battle-sign", s => s.Battle(1).Seconds(2)),
         new("battle", s => s.Battle(1).ShootSign().Seconds(12), Doc: "docs/battle.png"),
         new("battle-banner", s => s.VisibleAds().Battle(1).ShootSign().Seconds(3)),
+        new("battle-frozen", s => s.Battle(2, Homeguard.Foundation.TheEnumManager.DIFFICUFT.normal).ShootSign().Seconds(4).Key(Homeguard.Engine.Key.Space).Seconds(0.2f)),
         new("battle-pause", s => s.Battle(1).ShootSign().Seconds(3).Popup(POP_UP.pause).Seconds(1)),
         new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(1.5f)),
         new("battle-reward", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7)),
@@ -55,6 +68,10 @@ internal static class ShotTable
         Array.Fill(a, stars);
         return a;
     }
+
+    private static ShotStage OverMap(ShotStage s) => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1);
+
+    private static void Chinese() => QuillmarshLib.Scripts.Localization.LocalizationManager.CurrentLanguage = "ChineseSimplified";
 
     private static MainCode_LevelSelection Map() =>
         MainCode_LevelSelection.Instance ?? throw new InvalidOperationException("the map is not open");

@@ -39,8 +39,21 @@ internal static class BattleHud
         Text("Label", boss.node, "BOSS", 34, 2, 300, 40, 28);
         game.m_BossHpBar.objBarObject = boss.node;
 
-        // Pause, top right.
+        // Pause, top right, and beside it which level at which difficulty is being played.
         game.buPause = RoundButton("buPause", canvas, Pics.UiIconPause, 868, 468, 120);
+        var badge = Image("LevelBadge", canvas, Pics.UiPlaque, 600, 478, 360, 76);
+        game.txtLevel = Text("Text", badge.node, "", 0, 2, 330, 56, 34);
+
+        // Shown while Space holds the battle still.
+        var frozen = Image("Frozen", canvas, Pics.UiPlaque, 0, 250, 760, 110);
+        Text("Text", frozen.node, "PAUSED • SPACE goes on", 0, 2, 720, 80, 48, Gold);
+        game.objFrozen = frozen.node;
+
+        // How to fire, on a player's first battle, once the waves begin.
+        var hint = Image("FireHint", canvas, Pics.UiPlaque, 0, -300, 1360, 100);
+        Text("Text", hint.node, MainCode_Gameplay.FireHintText, 0, 2, 1300, 70, 40, Cream);
+        hint.node.AddComponent<HideAfter>().fSeconds = MainCode_Gameplay.FireHintSeconds;
+        game.objFireHint = hint.node;
 
         // Test-mode marker, under the home bar.
         game.txtTestMode = Text("TestMode", canvas, "TEST MODE", -760, 400, 320, 40, 28, Gold, TextAlign.Left);

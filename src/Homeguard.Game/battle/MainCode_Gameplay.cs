@@ -91,6 +91,15 @@ public class MainCode_Gameplay : Behaviour
     public Node? PANEL_SUPPORT;
     public Node? PANEL_WEAPON;
     public UiText? txtWave;
+    /// <summary>"LEVEL n • DIFFICULTY" beside the pause button.</summary>
+    public UiText? txtLevel;
+    /// <summary>The marker shown while Space holds the battle still.</summary>
+    public Node? objFrozen;
+    /// <summary>How to fire, shown on a player's first battle when the first wave begins.</summary>
+    public Node? objFireHint;
+
+    public const string FireHintText = "Tap the zombies to shoot: tapping fires twice as fast as holding";
+    public const float FireHintSeconds = 9f;
     public UiText? txtTestMode;
     public UiText? txtHp;
     public UiImage? imaHpBar;
@@ -152,6 +161,10 @@ public class MainCode_Gameplay : Behaviour
     {
         int level = (TheDataManager.Instance?.THE_DATA_PLAYER.iCurrentLevel ?? 0) + 1;
         LoadLevel(level);
+        var difficulty = TheDataManager.Instance?.THE_DATA_PLAYER.CURRENT_DIFFICUFT ?? TheEnumManager.DIFFICUFT.easy;
+        if (txtLevel != null) txtLevel.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture) + " • " + difficulty.ToString().ToUpperInvariant();
+        objFrozen?.SetActive(false);
+        objFireHint?.SetActive(false);
         objLastWave?.SetActive(false);
         HandleShowTextWave();
         if (buPause != null) { var b = buPause; b.onClick.AddListener(() => SetButtonUI(b)); }
@@ -284,6 +297,9 @@ public class MainCode_Gameplay : Behaviour
             txtWave.text = "波次: 0/" + total.ToString(CultureInfo.InvariantCulture);
             return;
         }
+        // A player who has never won a level is told how to fire once, as the first wave comes.
+        if (level.iCurrentWave == 0 && (TheDataManager.Instance?.THE_DATA_PLAYER.LIST_STAR.Count ?? 1) == 0)
+            objFireHint?.SetActive(true);
         if (level.iCurrentWave == total - 1)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_drum);
@@ -342,15 +358,19 @@ public class MainCode_Gameplay : Behaviour
 
     protected override void OnUpdate()
     {
+        // Anything that lets time run again (the pause popup's resume) also takes the freeze marker away.
+        if (objFrozen != null && objFrozen.activeSelf && Time.timeScale != 0f) objFrozen.SetActive(false);
         if (!Input.GetKeyDown(Key.Space)) return;
         if (Time.timeScale != 0f)
         {
             fTimeScale = Time.timeScale;
             Time.timeScale = 0f;
+            objFrozen?.SetActive(true);
         }
         else
         {
             Time.timeScale = fTimeScale;
+            objFrozen?.SetActive(false);
         }
     }
 }

@@ -14,6 +14,9 @@ public sealed class LaunchSettings
 
     public string DataFolder { get; set; } = DefaultDataFolder();
     public bool Fullscreen { get; set; }
+
+    /// <summary>--windowed was given: the stored full-screen choice is not applied.</summary>
+    public bool Windowed { get; set; }
     public bool Headless { get; set; }
     public int Frames { get; set; }
     public string? ScreenshotFile { get; set; }

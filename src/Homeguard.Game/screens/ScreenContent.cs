@@ -12,5 +12,6 @@ public static class ScreenContent
         Scenes.Register(ArmouryScene.Name, ArmouryScene.Build);
         Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
         Screens.RewardScreens.Install();
+        MenuPopups.Install();
     }
 }

@@ -57,7 +57,6 @@ internal static class ArmouryScene
         BuildDefensePage(main.LIST_PANEL_MANAGER[1].objPanel!, main.m_MainPanelDefense);
         BuildSupportPage(main.LIST_PANEL_MANAGER[2].objPanel!, main.m_MainPanelSupport);
         BuildSlots(canvas, main);
-        BuildNote(canvas, main);
     }
 
     private static void BuildTopBar(Node canvas, MainCode_Weapon main)
@@ -269,19 +268,5 @@ internal static class ArmouryScene
             Image("Close", b.node, Pics.UiIconClose, 40, 40, 36, 36, MainCode_Weapon.Invisible);
             main.m_mainEquitpedDefense.LIST_BUTTON_DEFENSE_EQUITPED.Add(new MainCode_Weapon.MainEquipedDefense.SubDefense { _button = b });
         }
-    }
-
-    private static void BuildNote(Node canvas, MainCode_Weapon main)
-    {
-        var note = Group("Note", canvas, 0, 0);
-        var veil = Image("Veil", note, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0, 0, 0, 0.55f));
-        veil.raycastTarget = true;
-        var board = Image("Board", note, Pics.UiPanel, 0, 0, 760, 400);
-        board.raycastTarget = true;
-        Image("Gem", board.node, Pics.UiGem, 0, 110, 96, 96);
-        main.txtNote = Text("txtNote", board.node, MainCode_Weapon.NoGemText, 0, 10, 660, 90, 52, Cream);
-        main.buNoteOk = LabelButton("buNoteOk", board.node, Pics.UiButtonBlue, "OK", 0, -110, 260, 100, null, 48);
-        main.objNote = note;
-        note.SetActive(false);
     }
 }

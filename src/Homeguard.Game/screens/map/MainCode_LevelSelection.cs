@@ -30,14 +30,6 @@ public class MainCode_LevelSelection : Behaviour
 
         /// <summary>Padlocks drawn on the normal and nightmare buttons while they are closed (authored; optional).</summary>
         public Node? objLockNormal, objLockNightmare;
-        /// <summary>The message board shown when a difficulty needs more stars, with its text and button.</summary>
-        public Node? objNote;
-        public UiText? txtNote;
-        public UiButton? buNoteOk;
-
-        /// <summary>Message when a difficulty needs more stars.</summary>
-        public const string NotEnoughStars = "你的星星不够解锁";
-
         /// <summary>Fills the popup for the profile's current level.</summary>
         public void ShowInfo()
         {
@@ -46,7 +38,6 @@ public class MainCode_LevelSelection : Behaviour
             int level = profile.iCurrentLevel;
             if (txtLevel != null) txtLevel.text = "关卡 " + (level + 1);
             iCurrentStar = profile.GetStar(level);
-            objNote?.SetActive(false);
 
             if (iCurrentStar <= 0)
             {
@@ -119,18 +110,12 @@ public class MainCode_LevelSelection : Behaviour
                 // The armoury comes between the map and the battle.
                 ScreenFlow.LoadScene(TheUiManager.SCENE.Weapon);
             }
-            else if (_button == buNoteOk)
-            {
-                Sound(TheSoundManager.SOUND.ui_click_back);
-                objNote?.SetActive(false);
-            }
         }
 
         private void Refuse()
         {
             Sound(TheSoundManager.SOUND.ui_cannot);
-            if (txtNote != null) txtNote.text = NotEnoughStars;
-            objNote?.SetActive(true);
+            Note.Show(Note.NOTE.no_enought_star);
             Log.Debug("LOCKED");
         }
 
@@ -162,6 +147,8 @@ public class MainCode_LevelSelection : Behaviour
     public UiButton? buUpgrade;
     /// <summary>Opens the gift packs paid for with videos.</summary>
     public UiButton? buVideoReward;
+    /// <summary>Open the settings popup and the bug-report e-mail.</summary>
+    public UiButton? buSetting, buBugReport;
     public UiText? txtCountMap, txtTotalStar;
     /// <summary>The gem counter (it follows the profile by itself).</summary>
     public Board? m_GemBoard;
@@ -227,6 +214,8 @@ public class MainCode_LevelSelection : Behaviour
         Wire(buBack);
         Wire(buUpgrade);
         Wire(buVideoReward);
+        Wire(buSetting);
+        Wire(buBugReport);
 
         iTotalLevelButton = GROUP_LEVEL_BUTTONS?.ChildCount ?? 0;
         InitMap(iIndexOfMap);
@@ -240,7 +229,6 @@ public class MainCode_LevelSelection : Behaviour
         WirePopup(p.buNormal);
         WirePopup(p.buNightmare);
         WirePopup(p.buStart);
-        WirePopup(p.buNoteOk);
 
         CheckIn(0.5f);
     }
@@ -337,6 +325,16 @@ public class MainCode_LevelSelection : Behaviour
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
             ScreenFlow.LoadScene(TheUiManager.SCENE.Upgrade);
+        }
+        else if (_button == buSetting)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
+        }
+        else if (_button == buBugReport)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            TheUiManager.Instance?.ReportEmail();
         }
     }
 

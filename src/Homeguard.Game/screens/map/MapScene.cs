@@ -158,7 +158,9 @@ internal static class MapScene
     private static void BuildTopBar(Node canvas, MainCode_LevelSelection map)
     {
         map.buBack = RoundButton("buBack", canvas, Pics.UiIconHome, -850, 455, 140);
-        map.buVideoReward = RoundButton("buVideoReward", canvas, Pics.UiIconVideo, -700, 455, 120);
+        map.buSetting = RoundButton("buSetting", canvas, Pics.UiIconSettings, -705, 462, 112);
+        map.buBugReport = RoundButton("buBugReport", canvas, Pics.UiIconMail, -580, 462, 112);
+        map.buVideoReward = RoundButton("buVideoReward", canvas, Pics.UiIconVideo, -455, 462, 112);
         // Free gems for a video, in the bottom corner below the gem counter; shown while a video is ready.
         RewardScreens.BuildFreeGem(canvas, 800, -480, 250, 80);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 468, 540, 120);
@@ -232,17 +234,6 @@ internal static class MapScene
 
         p.buStart = LabelButton("buStart", b, Pics.UiButtonGreen, "START", 0, -352, 400, 120, Pics.UiIconPlay, 58);
         Pulse(p.buStart.node);
-
-        // Message board for a difficulty that needs more stars.
-        var note = Group("Note", root, 0, 0);
-        var noteVeil = Image("Veil", note, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0, 0, 0, 0.45f));
-        noteVeil.raycastTarget = true;
-        var noteBoard = Image("Board", note, Pics.UiPanelDark, 0, 0, 760, 380);
-        noteBoard.raycastTarget = true;
-        p.txtNote = Text("txtNote", noteBoard.node, "", 0, 60, 660, 140, 52, Cream);
-        p.buNoteOk = LabelButton("buNoteOk", noteBoard.node, Pics.UiButtonBlue, "OK", 0, -100, 260, 100, null, 48);
-        p.objNote = note;
-        note.SetActive(false);
 
         root.SetActive(false);
     }

@@ -80,6 +80,8 @@ public static class BattlePopups
         victory.buReplay = LabelButton("buReplay", board, Pics.UiButtonYellow, "REPLAY", -230, -250, 400, 120, Pics.UiIconReplay, 46);
         // Continue leads to the map, so no separate map button is needed here.
         victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "CONTINUE", 230, -250, 400, 120, Pics.UiIconNext, 44);
+        // The like button opens the store page.
+        victory.buRate = RoundButton("buRate", board, Pics.UiIconStar, 390, 190, 110);
         // The player's gems, top right beside the (dimmed) pause button; the won gems count in once received.
         ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;

@@ -26,7 +26,6 @@ internal sealed class EnemyField : IDisposable
     private EnemyField()
     {
         Host = new HeadlessHost();
-        TheEventManager.RemoveAllHandlers();
         GameContent.Install();
         EffectContent.Install();
 
@@ -102,7 +101,6 @@ internal sealed class EnemyField : IDisposable
 
     public void Dispose()
     {
-        TheEventManager.RemoveAllHandlers();
         Host.Dispose();
     }
 }
