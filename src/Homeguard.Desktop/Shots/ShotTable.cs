@@ -33,6 +33,8 @@ internal static class ShotTable
         new("consent", s => s.VisibleAds(askConsent: true).Scene(SCENE.Menu).Seconds(2)),
         new("map-difficulty", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Seconds(0.5f)),
+        new("map-difficulty-normal", s => s.Scene(SCENE.Menu).Stars(3, 3).Scene(SCENE.LevelSelection).Seconds(1)
+            .Do(() => Map().SetActiveDifficuftPopup(true)).Click("buNormal").Seconds(0.5f)),
 
         // The menu screens' popups over the map, in both languages.
         new("popup-setting", s => OverMap(s).Popup(POP_UP.setting).Seconds(0.5f)),
@@ -47,6 +49,7 @@ internal static class ShotTable
         new("popup-shop-zh", s => OverMap(s).Do(Chinese).Gems(345).Popup(POP_UP.shop).Seconds(0.5f)),
 
         new("armoury-guns", s => s.Scene(SCENE.Menu).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(1), Doc: "docs/armoury.png"),
+        new("armoury-shotgun", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Armoury().m_MainPanelWeapon.ShowTrack(Armoury().m_MainPanelWeapon.LIST_TRACK[1])).Seconds(0.3f)),
         new("armoury-defence", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.defense)).Seconds(0.5f)),
         new("armoury-supports", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.exploisives)).Seconds(0.5f)),
 
@@ -57,7 +60,7 @@ internal static class ShotTable
         new("battle-banner", s => s.VisibleAds().Battle(1).ShootSign().Seconds(3)),
         new("battle-frozen", s => s.Battle(2, Homeguard.Foundation.TheEnumManager.DIFFICUFT.normal).ShootSign().Seconds(4).Key(Homeguard.Engine.Key.Space).Seconds(0.2f)),
         new("battle-pause", s => s.Battle(1).ShootSign().Seconds(3).Popup(POP_UP.pause).Seconds(1)),
-        new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(1.5f)),
+        new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(3.5f)),
         new("battle-reward", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7)),
         new("battle-gameover", s => s.Battle(1).ShootSign().Seconds(1).End(MainCode_Gameplay.GAME_STATUS.gameover).Seconds(3)),
     };
@@ -75,6 +78,9 @@ internal static class ShotTable
 
     private static MainCode_LevelSelection Map() =>
         MainCode_LevelSelection.Instance ?? throw new InvalidOperationException("the map is not open");
+
+    private static MainCode_Weapon Armoury() =>
+        MainCode_Weapon.Instance ?? throw new InvalidOperationException("the armoury is not open");
 
     private static void Tab(MainCode_Weapon.PANEL panel) =>
         (MainCode_Weapon.Instance ?? throw new InvalidOperationException("the armoury is not open")).LIST_PANEL_MANAGER[(int)panel].ButtonThis();

@@ -223,7 +223,8 @@ internal static class MapScene
         // The marker sits behind the buttons: a gold glow around the chosen one, with a check on top.
         var marker = Group("ChooseMarker", choices, -340, 0);
         Image("Glow", marker, Pics.UiSlotSelected, 0, -4, 340, 150);
-        Image("Check", marker, Pics.UiIconCheck, 0, 96, 70, 70, ScreenKit.Gold);
+        // The check rides the top-left corner of the chosen button (the lock takes the top-right one), clear of the stars above.
+        Image("Check", marker, Pics.UiIconCheck, -130, 58, 64, 64, ScreenKit.Gold);
         p.m_tranOfButtonChoose = marker;
         p.buEasy = LabelButton("buEasy", choices, Pics.UiButtonGreen, "EASY", -340, 0, 300, 110, null, 44);
         p.buNormal = LabelButton("buNormal", choices, Pics.UiButtonYellow, "NORMAL", 0, 0, 300, 110, null, 44);
