@@ -144,7 +144,7 @@ public static class Program
 
             try
             {
-                GameContent.Install();
+                GameStart.Install(s);
             }
             catch (Exception e)
             {
@@ -168,19 +168,13 @@ public static class Program
             if (!s.Headless) DesktopAds.Install(s);
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
 
-            // The battle route starts where the data manager lives (the menu) and moves on once the profile is loaded.
-            string first = s.Scene ?? (Scenes.IsRegistered("Menu") ? "Menu" : "Gameplay");
-            if (!Scenes.IsRegistered(first))
+            var (first, sceneProblem) = GameStart.FirstScene(s);
+            if (first == null)
             {
-                Console.Error.WriteLine("homeguard: no scene named '" + first + "'. Scenes: " + string.Join(", ", Scenes.Names));
+                Console.Error.WriteLine("homeguard: " + sceneProblem);
                 return 2;
             }
-            if (s.Level > 0 && !Scenes.IsRegistered("Gameplay"))
-            {
-                Console.Error.WriteLine("homeguard: --level needs the battle scene 'Gameplay', which this build lacks");
-                return 2;
-            }
-            DevelopmentRoute.Apply(s);
+            GameStart.ApplyRoutes(s);
 
             int code = s.Headless ? RunHeadless(first, s.Frames) : new DesktopHost(s).Run(first, AudioFactory.Create);
             SaveSettings();

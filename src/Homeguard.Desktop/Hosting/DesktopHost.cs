@@ -46,7 +46,7 @@ internal sealed class DesktopHost
         _started = DateTime.UtcNow;
         var painter = Atlas.StartPainting(PictureBook.Entries);
         var fonts = RasteriseFontsAsync();
-        StartupWarmUp.Start();
+        GameStart.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool screenshot = _settings.ScreenshotFile != null;
         Task? firstFrame = null;
