@@ -20,6 +20,7 @@ internal sealed class BattleMeter : IDisposable
     private readonly TheEventManager.WeaponEven _shot;
     private readonly TheEventManager.ZombieBulletEvent _zombieShot;
     private readonly TheEventManager.ZombieAttack _attack;
+    private readonly TheEventManager.ZombieEvent _died;
     private TheEnumManager.WEAPON _lastShotgun = TheEnumManager.WEAPON.shotgun;
     private TheEnumManager.ZOMBIE? _pendingShot;
 
@@ -27,6 +28,8 @@ internal sealed class BattleMeter : IDisposable
     public readonly Dictionary<string, int> ShotsBy = new();
     public readonly Dictionary<string, double> HomeHurtBy = new();
     public double SpawnedHp;
+    /// <summary>Ordinary zombies killed (the boss is not counted: it posts no death of its own).</summary>
+    public int Killed;
 
     public BattleMeter()
     {
@@ -43,6 +46,8 @@ internal sealed class BattleMeter : IDisposable
         };
         _zombieShot = (z, _) => _pendingShot = z;
         _attack = HomeHit;
+        _died = _ => Killed++;
+        TheEventManager.OnZombieDie += _died;
         TheEventManager.OnBulletCompleted += _bulletFront;
         TheEventManager.OnSupportCompleted += _supportFront;
         TheEventManager.OnWeaponShot += _shot;
@@ -137,6 +142,7 @@ internal sealed class BattleMeter : IDisposable
         TheEventManager.OnWeaponShot -= _shot;
         TheEventManager.OnZombieBulletCompleted -= _zombieShot;
         TheEventManager.OnZombieAttack -= _attack;
+        TheEventManager.OnZombieDie -= _died;
         TheEventManager.OnBulletCompleted -= _bulletBack;
         TheEventManager.OnSupportCompleted -= _supportBack;
     }

@@ -68,6 +68,7 @@ internal static class BattleRunner
         foreach (var kv in meter.ShotsBy) r.ShotsBy[kv.Key] = kv.Value;
         foreach (var kv in meter.HomeHurtBy) r.HomeHurtBy[kv.Key] = kv.Value;
         r.ZombieHpSpawned = meter.SpawnedHp;
+        r.Killed = meter.Killed;
         return r;
     }
 

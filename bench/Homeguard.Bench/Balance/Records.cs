@@ -94,5 +94,5 @@ internal sealed class BattleResult
     /// <summary>Damage done to the home, by zombie kind ("… shot" for projectiles).</summary>
     public Dictionary<string, double> HomeHurtBy = new();
     public double ZombieHpSpawned;
-    public int Spawned, TotalZombies, Waves, WavesTotal;
+    public int Spawned, Killed, TotalZombies, Waves, WavesTotal;
 }

@@ -6,7 +6,7 @@ namespace Homeguard.Bench.Balance;
 
 /// <summary>
 /// The figures a designer reads off the balance runs, and the goals they are held to. A battle's grade is
-/// ½ + ½ × home left for a victory and ½ × the share of the level's zombies that had come for a defeat, so a
+/// ½ + ½ × home left for a victory and ½ × the share of the level's zombies killed for a defeat, so a
 /// close loss and a narrow win sit side by side and a clean win is 1.
 /// </summary>
 internal sealed class Report
@@ -24,7 +24,7 @@ internal sealed class Report
     public static double Grade(BattleResult r)
     {
         if (r.Won) return 0.5 + 0.5 * r.HomeLeft;
-        return r.TotalZombies > 0 ? 0.5 * r.Spawned / r.TotalZombies * (r.Finished ? 1.0 : 0.5) : 0;
+        return r.TotalZombies > 0 ? 0.5 * Math.Min(1.0, r.Killed / (double)r.TotalZombies) * (r.Finished ? 1.0 : 0.5) : 0;
     }
 
     public IEnumerable<BattleResult> Of(string phase, string model, int level, int diff) =>

@@ -12,8 +12,6 @@ namespace Homeguard.Bench.Balance;
 internal sealed class Shop
 {
     public const int GunSlots = 4;
-    /// <summary>Battles ahead a player expects an upgrade to keep paying for.</summary>
-    private const float Horizon = 4f;
 
     private static readonly U[] UpgradeOrder =
     {
@@ -133,14 +131,18 @@ internal sealed class Shop
         for (int i = 0; i < ranked.Count && i < GunSlots - 1; i++) g.Guns[(int)ranked[i].W].Equipped = true;
     }
 
-    private enum Kind { Ammo, GunLevel, Support, DefenseLevel, Unlock }
+    private enum Kind { Ammo, GunLevel, Support, DefenseLevel }
 
     private readonly record struct Offer(Kind Kind, int Index, int Price, double Value);
 
+    /// <summary>Share of the gems a visit may put into ammunition, and into supports, before the level-ups.</summary>
+    private const double AmmoShare = 0.6, SupportShare = 0.15;
+
     /// <summary>
-    /// The good player's visit to the armoury: unlock, equip, then buy whatever gives the most zombie hit points
-    /// per gem until nothing worth having is affordable. Ammunition is kept to what a battle uses; the free
-    /// gun's level-ups pay for every battle to come; a hard-pressed home gets its defences raised first.
+    /// The good player's visit to the armoury: unlock and equip, then ammunition for what a battle of the
+    /// carried guns uses (the best hit points per gem first), a small stock of supports, and with the rest the
+    /// level-ups that add the most strength per gem: a gun's damage weighed by its share of the last battle's
+    /// damage, or the home's defence weighed by how hard the last battle pressed it.
     /// </summary>
     public static void Spend(Gear g, Effectiveness eff, double lastHomeLeft)
     {
@@ -158,40 +160,78 @@ internal sealed class Shop
         }
         EquipBest(g, eff);
 
-        // Defences first when the last battle left little of the home.
-        if (lastHomeLeft < 0.5)
-        {
-            int budget = g.Gems / 3;
-            while (true)
-            {
-                var best = CheapestDefenseLevel(g);
-                if (best == null || best.Value.Price > budget) break;
-                budget -= best.Value.Price;
-                Buy(g, best.Value);
-            }
-        }
-
+        int ammoBudget = (int)(g.Gems * AmmoShare);
         while (true)
         {
             Offer? pick = null;
-            foreach (var o in Offers(g, eff))
+            foreach (var o in AmmoOffers(g, eff))
+                if (o.Price <= ammoBudget && (pick == null || o.Value / o.Price > pick.Value.Value / pick.Value.Price)) pick = o;
+            if (pick == null) break;
+            ammoBudget -= pick.Value.Price;
+            Buy(g, pick.Value);
+        }
+
+        int supportBudget = (int)(g.Gems * SupportShare);
+        foreach (var s in DesignerData.Supports.OrderBy(s => s.iPrice))
+        {
+            var k = s.ORIGINAL_DATA._support;
+            int want = k switch { TheEnumManager.SUPPORT.grenade => 4, TheEnumManager.SUPPORT.big_bomb => 2, _ => 1 };
+            while (g.Supports[(int)k] < Math.Min(want, s.iMaxValue) && s.iPrice <= supportBudget)
+            {
+                supportBudget -= s.iPrice;
+                Buy(g, new Offer(Kind.Support, (int)k, s.iPrice, 0));
+            }
+        }
+
+        double pressure = Math.Clamp(1.0 - lastHomeLeft, 0.1, 1.0);
+        while (true)
+        {
+            Offer? pick = null;
+            foreach (var o in LevelOffers(g, eff, pressure))
                 if (o.Price <= g.Gems && o.Price > 0 && (pick == null || o.Value / o.Price > pick.Value.Value / pick.Value.Price)) pick = o;
             if (pick == null) break;
             Buy(g, pick.Value);
         }
     }
 
-    private static Offer? CheapestDefenseLevel(Gear g)
+    private static IEnumerable<Offer> AmmoOffers(Gear g, Effectiveness eff)
     {
-        Offer? best = null;
+        foreach (var gun in DesignerData.Guns)
+        {
+            var w = gun.ORIGINAL_DATA.eWeapon;
+            var gg = g.Guns[(int)w];
+            if (!gg.Unlocked || !gg.Equipped || gun.ORIGINAL_DATA.bIsDefaultGun || gun.iAmmoToBuy <= 0) continue;
+            double need = Math.Min(gun.iMaxAmmo, Math.Max(gun.iAmmoToBuy, eff.ShotsOf(w) * 1.25));
+            if (gg.Ammo >= need || gg.Ammo + gun.iAmmoToBuy > gun.iMaxAmmo) continue;
+            yield return new Offer(Kind.Ammo, (int)w, gun.iPriceToBuyAmmo, eff.Of(w) * Damage(gun, gg.Level, g.Upgrades) * gun.iAmmoToBuy);
+        }
+    }
+
+    /// <summary>Level-ups valued as the share of battle strength they add.</summary>
+    private static IEnumerable<Offer> LevelOffers(Gear g, Effectiveness eff, double pressure)
+    {
+        foreach (var gun in DesignerData.Guns)
+        {
+            var w = gun.ORIGINAL_DATA.eWeapon;
+            var gg = g.Guns[(int)w];
+            if (!gg.Unlocked || !gg.Equipped || gg.Level >= 6) continue;
+            double now = Damage(gun, gg.Level, g.Upgrades), next = Damage(gun, gg.Level + 1, g.Upgrades);
+            double share = Math.Max(gun.ORIGINAL_DATA.bIsDefaultGun ? 0.3 : 0.05, eff.ShareOf(w));
+            yield return new Offer(Kind.GunLevel, (int)w, gun.LIST_UPGRADE_PRICE[gg.Level], (next - now) / Math.Max(1, now) * share);
+        }
+        double total = 0;
         foreach (var d in DesignerData.Defenses)
         {
             var dg = g.Defenses[(int)d.ORIGINAL_DATA.eDefense];
-            if (!dg.Unlocked || dg.Level >= 6) continue;
-            int price = DefensePrice(d, dg.Level, g.Upgrades);
-            if (best == null || price < best.Value.Price) best = new Offer(Kind.DefenseLevel, (int)d.ORIGINAL_DATA.eDefense, price, 0);
+            if (dg.Unlocked && dg.Equipped) total += DefenseValue(d, dg.Level, g.Upgrades);
         }
-        return best;
+        foreach (var d in DesignerData.Defenses)
+        {
+            var dg = g.Defenses[(int)d.ORIGINAL_DATA.eDefense];
+            if (!dg.Unlocked || !dg.Equipped || dg.Level >= 6) continue;
+            double gain = DefenseValue(d, dg.Level + 1, g.Upgrades) - DefenseValue(d, dg.Level, g.Upgrades);
+            yield return new Offer(Kind.DefenseLevel, (int)d.ORIGINAL_DATA.eDefense, DefensePrice(d, dg.Level, g.Upgrades), gain / Math.Max(1, total) * pressure);
+        }
     }
 
     public static int DefenseValue(DefenseData d, int level, bool[] up)
@@ -212,47 +252,6 @@ internal sealed class Shop
 
     public static int DefensePrice(DefenseData d, int level, bool[] up) =>
         level >= 6 ? 0 : (int)(DesignerData.Price.fUnitPriceGem_Defense * DefenseValue(d, level, up));
-
-    private static IEnumerable<Offer> Offers(Gear g, Effectiveness eff)
-    {
-        foreach (var gun in DesignerData.Guns)
-        {
-            var w = gun.ORIGINAL_DATA.eWeapon;
-            var gg = g.Guns[(int)w];
-            if (!gg.Unlocked || !gg.Equipped) continue;
-            double perShot = eff.Of(w) * Damage(gun, gg.Level, g.Upgrades);
-            bool free = gun.ORIGINAL_DATA.bIsDefaultGun;
-            double shotsPerBattle = free ? eff.FreeShots : Math.Max(gun.iAmmoToBuy * 2, eff.ShotsOf(w) * 1.3);
-            if (!free && gun.iAmmoToBuy > 0)
-            {
-                double cap = Math.Min(gun.iMaxAmmo, shotsPerBattle);
-                if (gg.Ammo < cap && gg.Ammo + gun.iAmmoToBuy <= gun.iMaxAmmo)
-                    yield return new Offer(Kind.Ammo, (int)w, gun.iPriceToBuyAmmo, perShot * gun.iAmmoToBuy);
-            }
-            if (gg.Level < 6)
-            {
-                int price = gun.LIST_UPGRADE_PRICE[gg.Level];
-                double gain = eff.Of(w) * (Damage(gun, gg.Level + 1, g.Upgrades) - Damage(gun, gg.Level, g.Upgrades));
-                // Bought guns pay back their level-ups only with the ammunition they will actually fire.
-                double shots = free ? shotsPerBattle * Horizon : Math.Min(shotsPerBattle, Math.Max(gg.Ammo, gun.iAmmoToBuy)) * Horizon;
-                yield return new Offer(Kind.GunLevel, (int)w, price, gain * shots);
-            }
-        }
-        foreach (var s in DesignerData.Supports)
-        {
-            var k = s.ORIGINAL_DATA._support;
-            int have = g.Supports[(int)k];
-            var (cap, hits) = k switch
-            {
-                TheEnumManager.SUPPORT.grenade => (8, 4.0),
-                TheEnumManager.SUPPORT.big_bomb => (3, 10.0),
-                TheEnumManager.SUPPORT.poison => (2, 3.0 * 10),
-                _ => (2, 0.0),
-            };
-            double value = k == TheEnumManager.SUPPORT.freeze ? 0.0 : s.iDamage * hits;
-            if (have < Math.Min(cap, s.iMaxValue) && value > 0) yield return new Offer(Kind.Support, (int)k, s.iPrice, value);
-        }
-    }
 
     private static void Buy(Gear g, Offer o)
     {
@@ -283,9 +282,21 @@ internal sealed class Effectiveness
 
     public double ShotsOf(W w) => _shots[(int)w];
 
+    private readonly double[] _share = new double[Shop.GunCount];
+
+    /// <summary>The gun's share of the damage of the recent battles.</summary>
+    public double ShareOf(W w) => _share[(int)w];
+
     /// <summary>Folds one battle's figures in (a running mean that leans on recent battles).</summary>
     public void Learn(BattleResult r, Gear before)
     {
+        double all = r.DamageBy.Values.Sum();
+        if (all > 0)
+            foreach (var gun in DesignerData.Guns)
+            {
+                int k = (int)gun.ORIGINAL_DATA.eWeapon;
+                _share[k] = 0.5 * _share[k] + 0.5 * r.DamageBy.GetValueOrDefault(gun.ORIGINAL_DATA.eWeapon.ToString()) / all;
+            }
         foreach (var gun in DesignerData.Guns)
         {
             var w = gun.ORIGINAL_DATA.eWeapon;
