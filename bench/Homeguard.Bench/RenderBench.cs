@@ -30,7 +30,6 @@ internal sealed class RenderResult
 internal static class RenderBench
 {
     public const int Width = 1280, Height = 720;
-    private static readonly int[] FontSizes = { 28, 44, 68 };
 
     public static RenderResult Run(int maxFrames)
     {
@@ -198,21 +197,6 @@ internal static class RenderBench
         r.BareMedianDrawMs = Stats.Quantile(draw, k, 0.5);
     }
 
-    private static FontFace[] LoadFonts()
-    {
-        var path = GameFontFile.Find(Engine.Platform.AssetsFolder);
-        if (path != null)
-        {
-            var bytes = File.ReadAllBytes(path);
-            var cps = GameFontFile.Codepoints(bytes);
-            var list = new List<FontFace>();
-            foreach (var size in FontSizes)
-            {
-                var face = FontFace.Load(bytes, size, cps);
-                if (face != null) list.Add(face);
-            }
-            if (list.Count > 0) return list.ToArray();
-        }
-        return new[] { FontFace.FromDefault() };
-    }
+    private static FontFace[] LoadFonts() =>
+        Homeguard.Desktop.Hosting.DesktopHost.RasteriseFontsAsync().GetAwaiter().GetResult() ?? new[] { FontFace.FromDefault() };
 }

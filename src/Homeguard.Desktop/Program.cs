@@ -3,6 +3,7 @@ using System.Reflection;
 using Homeguard.Content;
 using Homeguard.Desktop.Hosting;
 using Homeguard.Engine;
+using Homeguard.Foundation;
 using Homeguard.Platform;
 using EnginePlatform = Homeguard.Engine.Platform;
 
@@ -24,31 +25,67 @@ public static class Program
         var difficulty = new Option<string>("--difficulty") { Description = "Difficulty of --level (default easy)", HelpName = "easy|normal|nightmare" };
         difficulty.AcceptOnlyFromAmong(LaunchSettings.DifficultyNames);
         var debug = new Option<bool>("--debug") { Description = "Debug mode: locked screens open (development)" };
+        var renderChecks = new Option<string>("--render-checks") { Description = "Draw and check every screen of the render checks, writing report.json into DIR (development)", HelpName = "DIR" };
+        var repo = new Option<string>("--repo") { Description = "Repository whose reference and docs pictures the render checks use (default: the current folder)", HelpName = "DIR" };
+        var update = new Option<bool>("--update-pictures") { Description = "With --render-checks: rewrite the reference and docs pictures that changed" };
+        var shot = new Option<string[]>("--shot") { Description = "With --render-checks: only this shot (repeatable)", HelpName = "NAME" };
+
+        var noAds = new Option<bool>("--no-ads") { Description = "No ads in this run; rewarded offers grant at once" };
+        var adsFill = new Option<float?>("--ads-fill-rate") { Description = "Share of ad loads that bring an ad, 0 to 1 (default 1)", HelpName = "RATE" };
+        var adsDelay = new Option<float?>("--ads-delay") { Description = "Seconds an ad takes to load (default 2.5)", HelpName = "SECONDS" };
 
         var root = new RootCommand("Homeguard: hold the home against the zombie waves.")
         {
             dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug,
+            renderChecks, repo, update, shot, noAds, adsFill, adsDelay,
         };
         root.SetAction(result =>
         {
+            if (result.GetValue(renderChecks) is { } checks)
+            {
+                var root = Path.GetFullPath(result.GetValue(repo) ?? ".");
+                return RenderChecks(root, checks, result.GetValue(update), result.GetValue(shot) ?? Array.Empty<string>());
+            }
             var s = new LaunchSettings
             {
                 Fullscreen = result.GetValue(fullscreen),
+                Windowed = result.GetValue(windowed),
                 Headless = result.GetValue(headless),
                 Frames = result.GetValue(frames),
                 ScreenshotFile = result.GetValue(screenshot),
                 ScreenshotAfter = result.GetValue(after),
+                ScreenshotAfterGiven = result.GetResult(after) is { Implicit: false },
                 Scene = result.GetValue(scene),
                 Level = result.GetValue(level),
                 Difficulty = LaunchSettings.ParseDifficulty(result.GetValue(difficulty)),
                 Debug = result.GetValue(debug),
+                NoAds = result.GetValue(noAds),
+                AdsFillRate = result.GetValue(adsFill),
+                AdsDelay = result.GetValue(adsDelay),
             };
             var dir = result.GetValue(dataDir);
             if (dir != null) s.DataFolder = dir;
             if (s.Level > 0 && s.Difficulty < 0) s.Difficulty = 0;
             return Run(s, result.GetValue(windowed));
         });
-        return root.Parse(args).Invoke();
+        var parsed = root.Parse(args);
+        if (parsed.Errors.Count > 0)
+        {
+            // Bad options exit 2, as every other refused start does (the library's own answer would be 1).
+            foreach (var e in parsed.Errors) Console.Error.WriteLine("homeguard: " + e.Message);
+            Console.Error.WriteLine("homeguard: see --help for the options");
+            return 2;
+        }
+        return parsed.Invoke();
+    }
+
+    /// <summary>Where the reference pictures of the render checks live in the repository.</summary>
+    public const string ReferenceFolder = "tests/Homeguard.Tests/Render/References";
+
+    private static int RenderChecks(string repo, string output, bool update, string[] shots)
+    {
+        EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+        return Shots.ShotRunner.Run(repo, Path.Combine(repo, ReferenceFolder), Path.GetFullPath(output), update, shots);
     }
 
     private static int Run(LaunchSettings s, bool windowedAsked)
@@ -60,12 +97,26 @@ public static class Program
             return 2;
         }
 
+        // Without a usable save pass phrase no save file can be read or written: the installation is broken,
+        // and start-up stops before anything in the data folder is opened, created or moved.
+        EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
+        var keyProblem = TheEncryptionManager.KeyProblem();
+        if (keyProblem != null)
+        {
+            Console.Error.WriteLine("homeguard: the installation is incomplete: " + keyProblem);
+            return 3;
+        }
+
         string data;
         FileLogSink logFile;
+        DataFolderLock? folderLock;
         try
         {
             data = Path.GetFullPath(s.DataFolder);
             Directory.CreateDirectory(data);
+            // Taken before anything in the folder is touched (the log is truncated just below).
+            folderLock = DataFolderLock.TryAcquire(data);
+            if (folderLock == null) return AlreadyRunning(data, s);
             logFile = new FileLogSink(Path.Combine(data, "homeguard.log"));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
@@ -74,6 +125,7 @@ public static class Program
             return 2;
         }
 
+        using (folderLock)
         using (logFile)
         {
             EnginePlatform.DataFolder = data;
@@ -85,14 +137,14 @@ public static class Program
             Log.AddSink(new ConsoleLogSink());
             Log.AddSink(logFile);
             Log.Debug("Homeguard " + EnginePlatform.Version + ", data folder " + data);
-            SettingsStore.Open(data);
             Clock.Source = new SystemClock();
+            SettingsStore.Open(data);
             AudioOutput.Backend = new NullAudioBackend();
             Engine.Input.Source = null;
 
             try
             {
-                GameContent.Install();
+                GameStart.Install(s);
             }
             catch (Exception e)
             {
@@ -101,26 +153,46 @@ public static class Program
                 logFile.Write(new LogLine(true, "Start-up failed: " + e));
                 return 3;
             }
+            // A save written with another pass phrase stops start-up before the game could save over it. A fresh
+            // install (no first-start setting) moves old files aside instead, so nothing is lost there.
+            var otherKey = SettingsStore.GetInt(TheDataManager.FirstTimeKey, 0) != 0
+                ? PlayerDataFile.OtherPassPhraseProblem(Path.Combine(data, TheDataManager.SaveFileName))
+                : null;
+            if (otherKey != null)
+            {
+                try { Console.Error.WriteLine("homeguard: " + otherKey); }
+                catch (IOException) { }
+                logFile.Write(new LogLine(true, "Start-up stopped: " + otherKey));
+                return 3;
+            }
+            if (!s.Headless) DesktopAds.Install(s);
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
 
-            // The battle route starts where the data manager lives (the menu) and moves on once the profile is loaded.
-            string first = s.Scene ?? (Scenes.IsRegistered("Menu") ? "Menu" : "Gameplay");
-            if (!Scenes.IsRegistered(first))
+            var (first, sceneProblem) = GameStart.FirstScene(s);
+            if (first == null)
             {
-                Console.Error.WriteLine("homeguard: no scene named '" + first + "'. Scenes: " + string.Join(", ", Scenes.Names));
+                Console.Error.WriteLine("homeguard: " + sceneProblem);
                 return 2;
             }
-            if (s.Level > 0 && !Scenes.IsRegistered("Gameplay"))
-            {
-                Console.Error.WriteLine("homeguard: --level needs the battle scene 'Gameplay', which this build lacks");
-                return 2;
-            }
-            DevelopmentRoute.Apply(s);
+            GameStart.ApplyRoutes(s);
 
             int code = s.Headless ? RunHeadless(first, s.Frames) : new DesktopHost(s).Run(first, AudioFactory.Create);
             SaveSettings();
             return code;
         }
+    }
+
+    /// <summary>Exit code of a start refused because another game runs on the same data folder.</summary>
+    public const int ExitAlreadyRunning = 6;
+
+    // Two games on one folder would overwrite each other's progress: the second one says so and leaves.
+    private static int AlreadyRunning(string data, LaunchSettings s)
+    {
+        var message = "Homeguard is already running on the data folder " + data + ".";
+        try { Console.Error.WriteLine("homeguard: " + message); }
+        catch (IOException) { }
+        if (!s.Headless && s.ScreenshotFile == null) AlreadyRunningWindow.Show(message);
+        return ExitAlreadyRunning;
     }
 
     /// <summary>Runs the real game with no window, sound or input, as fast as it goes.</summary>

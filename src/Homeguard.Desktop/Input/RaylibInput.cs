@@ -35,6 +35,7 @@ internal sealed class RaylibInput : IInputSource
         frame.Held = Raylib.IsMouseButtonDown(MouseButton.Left);
         frame.Pressed = Raylib.IsMouseButtonPressed(MouseButton.Left);
         frame.Released = Raylib.IsMouseButtonReleased(MouseButton.Left);
+        frame.Wheel = Raylib.GetMouseWheelMove();
 
         for (int i = 0; i < Keys.Length; i++)
         {

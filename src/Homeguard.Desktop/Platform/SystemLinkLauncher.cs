@@ -6,15 +6,19 @@ namespace Homeguard.Desktop.Platform;
 
 /// <summary>
 /// Opens an accepted link with the desktop's opener (xdg-open; open on macOS). The link is passed as
-/// one argument to a fixed program: no shell, and never as the program to run.
+/// one argument to a fixed program: no shell, and never as the program to run. The opener is looked up in
+/// PATH's absolute folders only, never in the folder the game was started from.
 /// </summary>
 internal sealed class SystemLinkLauncher : ILinkLauncher
 {
     public void Launch(string url)
     {
+        var opener = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
+        var program = ExecutableSearch.FindOnPath(opener, Environment.GetEnvironmentVariable("PATH"))
+                      ?? throw new InvalidOperationException("no " + opener + " in the system's program folders");
         var psi = new ProcessStartInfo
         {
-            FileName = OperatingSystem.IsMacOS() ? "open" : OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open",
+            FileName = program,
             UseShellExecute = false,
             RedirectStandardOutput = true,
             RedirectStandardError = true,

@@ -74,7 +74,13 @@ internal sealed class Atlas : IDisposable
 
         // Items: white block, clear block, font sheets, then pictures.
         var sizes = new List<(int W, int H)> { (WhiteSize, WhiteSize), (WhiteSize, WhiteSize) };
-        foreach (var f in fonts) sizes.Add((f.ImageWidth, f.ImageHeight));
+        var sheets = new List<(FontFace Face, int Sheet)>();
+        foreach (var f in fonts)
+            for (int k = 0; k < f.Sheets.Count; k++)
+            {
+                sheets.Add((f, k));
+                sizes.Add((f.Sheets[k].Width, f.Sheets[k].Height));
+            }
         for (int i = 0; i < entries.Count; i++) sizes.Add(painter.SizeOf(i));
         var placed = new AtlasPacker(PageWidth, MaxPageHeight).Pack(sizes, out var heights);
 
@@ -102,15 +108,16 @@ internal sealed class Atlas : IDisposable
         _clear = (placed[1].X, placed[1].Y);
         _clearPage = placed[1].Page;
 
-        for (int i = 0; i < fonts.Count; i++)
+        for (int i = 0; i < sheets.Count; i++)
         {
             var pl = placed[2 + i];
-            var f = fonts[i];
-            Upload(pl, PicturePainter.WithApron(f.Image!, f.ImageWidth, f.ImageWidth, f.ImageHeight), f.ImageWidth, f.ImageHeight);
-            f.Place(pl.Page, pl.X, pl.Y);
+            var (face, k) = sheets[i];
+            var sheet = face.Sheets[k];
+            Upload(pl, PicturePainter.WithApron(sheet.Pixels!, sheet.Width, sheet.Width, sheet.Height), sheet.Width, sheet.Height);
+            face.Place(k, pl.Page, pl.X, pl.Y);
         }
 
-        int first = 2 + fonts.Count;
+        int first = 2 + sheets.Count;
         _places = new AtlasPacker.Placement[entries.Count];
         _sprites = new Sprite?[entries.Count];
         _in = new bool[entries.Count];
@@ -214,6 +221,14 @@ internal sealed class Atlas : IDisposable
     /// <summary>Copies a block that carries its one-pixel apron into the rectangle at a placement.</summary>
     private unsafe void Upload(AtlasPacker.Placement pl, byte[] framed, int w, int h)
     {
+        // The driver refuses a rectangle that leaves the page without a word, which would leave the block
+        // empty on screen: say so instead.
+        if (pl.X - 1 < 0 || pl.Y - 1 < 0 || pl.X + w + 1 > PageW[pl.Page] || pl.Y + h + 1 > PageH[pl.Page])
+        {
+            Log.Error("Atlas: a block of " + w + "x" + h + " pixels does not fit page " + pl.Page + " (" + PageW[pl.Page] + "x" + PageH[pl.Page]
+                + ") at " + pl.X + "," + pl.Y + "; it is not uploaded");
+            return;
+        }
         fixed (byte* data = framed)
         {
             Raylib.UpdateTextureRec(_pages[pl.Page], new Rectangle(pl.X - 1, pl.Y - 1, w + 2, h + 2), data);

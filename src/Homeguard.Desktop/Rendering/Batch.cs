@@ -62,6 +62,20 @@ internal sealed class Batch
 
     public int QuadCount;
 
+    /// <summary>When set, every quad's bounds and every text are written down (render checks only).</summary>
+    public DrawRecord? Record;
+
+    /// <summary>The current clip in view pixels.</summary>
+    public DrawRecord.Box CurrentClip
+    {
+        get
+        {
+            if (_clipDepth == 0) return new DrawRecord.Box { X0 = 0, Y0 = 0, X1 = ViewW, Y1 = ViewH };
+            var r = _clips[Math.Min(_clipDepth, _clips.Length) - 1];
+            return new DrawRecord.Box { X0 = r.X, Y0 = r.Y, X1 = r.X + r.W, Y1 = r.Y + r.H };
+        }
+    }
+
     public void BeginFrame()
     {
         QuadCount = 0;
@@ -130,6 +144,7 @@ internal sealed class Batch
         Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
         QuadCount++;
+        Record?.Quad(p0, p1, p2, p3, c.A);
     }
 
     /// <summary>A quad with a colour per corner (gradients, line ends).</summary>
@@ -146,6 +161,7 @@ internal sealed class Batch
         Rlgl.Color4ub(c3.R, c3.G, c3.B, c3.A); Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
         QuadCount++;
+        Record?.Quad(p0, p1, p2, p3, Math.Max(Math.Max(c0.A, c1.A), Math.Max(c2.A, c3.A)));
     }
 
     /// <summary>A solid axis-aligned rectangle in view pixels.</summary>

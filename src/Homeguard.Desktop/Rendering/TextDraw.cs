@@ -54,7 +54,9 @@ internal sealed class TextDraw
             _ => (y0 + y1) / 2f + total / 2f,
         };
 
-        if (outline.A > 0 && outlineWidth > 0)
+        // An outline in the text's own colour would only thicken and blur the glyphs.
+        bool ownColour = outline.R == color.R && outline.G == color.G && outline.B == color.B;
+        if (outline.A > 0 && outlineWidth > 0 && !ownColour)
         {
             for (int k = 0; k < 8; k++)
             {
@@ -63,7 +65,9 @@ internal sealed class TextDraw
                 DrawLines(batch, m, text, face, scale, count, lineH, x0 + ox, x1 + ox, top + oy, size, align, outline);
             }
         }
+        int first = batch.Record?.Quads.Count ?? 0;
         DrawLines(batch, m, text, face, scale, count, lineH, x0, x1, top, size, align, color);
+        batch.Record?.AddText(text, color, first, batch.CurrentClip);
     }
 
     /// <summary>Width of the widest line at this size (for overlays and hit boxes).</summary>
@@ -80,8 +84,8 @@ internal sealed class TextDraw
         float x0, float x1, float top, float size, TextAlign align, Rgba color)
     {
         var glyphs = face.Glyphs;
-        int page = face.Page;
-        float pw = batch.Atlas.PageW[page], ph = batch.Atlas.PageH[page];
+        var pageW = batch.Atlas.PageW;
+        var pageH = batch.Atlas.PageH;
         float pad = (lineH - size) / 2f;
         for (int l = 0; l < count; l++)
         {
@@ -102,9 +106,10 @@ internal sealed class TextDraw
                 {
                     float gx = x + g.OffsetX * scale, gy = lineTop - g.OffsetY * scale;
                     float gw = g.W * scale, gh = g.H * scale;
+                    float pw = pageW[g.Page], ph = pageH[g.Page];
                     var t0 = new Vector2(g.X / pw, g.Y / ph);
                     var t2 = new Vector2((g.X + g.W) / pw, (g.Y + g.H) / ph);
-                    batch.Quad(page, m.Apply(gx, gy), m.Apply(gx, gy - gh), m.Apply(gx + gw, gy - gh), m.Apply(gx + gw, gy),
+                    batch.Quad(g.Page, m.Apply(gx, gy), m.Apply(gx, gy - gh), m.Apply(gx + gw, gy - gh), m.Apply(gx + gw, gy),
                         t0, new Vector2(t0.X, t2.Y), t2, new Vector2(t2.X, t0.Y), color);
                 }
                 x += g.Advance * scale;

@@ -6,7 +6,7 @@ namespace Homeguard.Engine;
 /// </summary>
 public sealed class Animator : Component
 {
-    private static readonly List<Animator> Active = new();
+    private static readonly SlotList<Animator> Active = new(EngineSlotOf);
 
     private readonly Dictionary<string, AnimationClip> _clips = new(StringComparer.Ordinal);
     private readonly Dictionary<string, float> _params = new(StringComparer.Ordinal);
@@ -214,7 +214,9 @@ public sealed class Animator : Component
 
     internal static void StepAll(float scaled, float real)
     {
-        for (int i = 0; i < Active.Count; i++) Active[i].Step(scaled, real);
+        // Animators enabled during the walk are stepped too; those disabled during it are skipped.
+        for (int i = 0; i < Active.RawCount; i++) Active.RawAt(i)?.Step(scaled, real);
+        Active.Compact();
     }
 
     internal static void ResetAll() => Active.Clear();

@@ -9,7 +9,10 @@ public interface ILogSink
     void Write(in LogLine line);
 }
 
-/// <summary>Debug and error log of the engine: the game's fixed diagnostic lines go here.</summary>
+/// <summary>
+/// Debug and error log of the engine: the game's fixed diagnostic lines go here. Logging never takes the game
+/// down: a sink that fails (a full disk, a closed terminal) loses that line and the other sinks still get it.
+/// </summary>
 public static class Log
 {
     private static ILogSink[] _sinks = Array.Empty<ILogSink>();
@@ -31,6 +34,16 @@ public static class Log
     private static void Write(in LogLine line)
     {
         var sinks = _sinks;
-        for (int i = 0; i < sinks.Length; i++) sinks[i].Write(line);
+        for (int i = 0; i < sinks.Length; i++)
+        {
+            try
+            {
+                sinks[i].Write(line);
+            }
+            catch (Exception e) when (e is IOException or ObjectDisposedException or UnauthorizedAccessException or NotSupportedException)
+            {
+                // The line is lost for this sink only; the file sink counts its own losses and reports them.
+            }
+        }
     }
 }

@@ -5,18 +5,28 @@ namespace Homeguard.Engine;
 /// <summary>
 /// Runs the world with no window: recording backends, a fixed frame time, a scripted pointer and keys.
 /// Tests, tools and benchmarks build real scenes with it and step frames.
+/// The host is strict: every error logged while it runs (an exception swallowed by a behaviour's hook, a
+/// routine, a trigger or a click listener included) makes <see cref="Dispose"/> throw, unless the caller
+/// declared it with <see cref="ExpectError"/> first or turned <see cref="FailOnUnexpectedErrors"/> off.
+/// A host starts from <see cref="HostState.Reset"/>: nothing of an earlier run survives it. Only the newest
+/// host drives the world; an older one still open refuses to step rather than share it silently.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsFolder;
+    private readonly ErrorWatch _errors = new();
+    private bool _disposed;
+    private readonly int _generation;
 
     public HeadlessHost(string? dataFolder = null, int seed = 1, bool echoLog = false)
     {
-        World.Reset();
-        Resources.Clear();
+        // Whatever an earlier run left is torn down while its own log still listens.
+        HostState.Reset();
+        _generation = HostState.Generation;
         Engine.Log.ClearSinks();
         Log = new LogRecorder();
         Engine.Log.AddSink(Log);
+        Engine.Log.AddSink(_errors);
         if (echoLog) Engine.Log.AddSink(new ConsoleLogSink());
         if (dataFolder == null)
         {
@@ -28,13 +38,24 @@ public sealed class HeadlessHost : IDisposable
         Platform.DataFolder = dataFolder;
         Platform.Links = Links;
         Platform.QuitRequested = false;
+        AppFocus.Reset();
+        // The clock first: opening the settings may stamp a file it moves aside.
+        Engine.Clock.Source = Clock;
         SettingsStore.Open(dataFolder);
         AudioOutput.Backend = Audio;
         Engine.Input.Source = Input;
-        Engine.Clock.Source = Clock;
         Screen.width = 1920;
         Screen.height = 1080;
         Rng.Seed(seed);
+    }
+
+    /// <summary>Whether a newer host has reset the world since this one was made.</summary>
+    public bool IsRetired => _generation != HostState.Generation;
+
+    private void Drive()
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(HeadlessHost));
+        if (IsRetired) throw new InvalidOperationException("a newer host has reset the world; this one no longer drives it");
     }
 
     public LogRecorder Log { get; }
@@ -44,18 +65,36 @@ public sealed class HeadlessHost : IDisposable
     public ManualClock Clock { get; } = new();
     public string DataFolder { get; }
 
+    /// <summary>
+    /// Whether <see cref="Dispose"/> throws for errors nobody declared. Tests leave it on; tools that only
+    /// measure (benchmarks, balance runs) may turn it off and read <see cref="Log"/> themselves.
+    /// </summary>
+    public bool FailOnUnexpectedErrors { get; set; } = true;
+
+    /// <summary>
+    /// Declares that error lines starting with <paramref name="start"/> are what the caller provokes on
+    /// purpose, so they do not fail the host. May be called before or after the error is logged (some are
+    /// logged while the host is built, e.g. by the settings store).
+    /// </summary>
+    public void ExpectError(string start) => _errors.Expect(start);
+
+    /// <summary>The error lines logged so far that no <see cref="ExpectError"/> declared.</summary>
+    public IReadOnlyList<string> UnexpectedErrors => _errors.Unexpected();
+
     /// <summary>Real seconds per stepped frame.</summary>
     public float FrameTime { get; set; } = 1f / 60f;
 
     /// <summary>Builds a registered scene now and runs its first frame.</summary>
     public void LoadScene(string name)
     {
+        Drive();
         Scenes.LoadNow(name);
         Step();
     }
 
     public void Step(int frames = 1)
     {
+        Drive();
         for (int i = 0; i < frames; i++) World.Step(FrameTime);
     }
 
@@ -69,6 +108,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps until the condition holds; false if it did not within the time.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
+        Drive();
         int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
         for (int i = 0; i < frames; i++)
         {
@@ -125,15 +165,64 @@ public sealed class HeadlessHost : IDisposable
         Step();
     }
 
+    /// <summary>
+    /// Tears the world down and deletes a folder the host made itself; then throws
+    /// <see cref="UnexpectedErrorException"/> when an error was logged that nobody declared.
+    /// </summary>
     public void Dispose()
     {
-        World.Reset();
-        Engine.Input.Source = null;
-        AudioOutput.Backend = new NullAudioBackend();
-        Engine.Log.ClearSinks();
+        if (_disposed) return;
+        _disposed = true;
+        // A retired host leaves the world, the backends and the log to the host that replaced it.
+        if (!IsRetired)
+        {
+            World.Reset();
+            Engine.Input.Source = null;
+            AudioOutput.Backend = new NullAudioBackend();
+            Engine.Log.ClearSinks();
+        }
         if (_ownsFolder)
         {
             try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
+        var unexpected = _errors.Unexpected();
+        if (FailOnUnexpectedErrors && unexpected.Count > 0) throw new UnexpectedErrorException(unexpected);
+    }
+
+    /// <summary>Collects every error line; unlike <see cref="Log"/> it cannot be cleared by the caller.</summary>
+    private sealed class ErrorWatch : ILogSink
+    {
+        private readonly List<string> _lines = new();
+        private readonly List<string> _expected = new();
+        private readonly object _gate = new();
+
+        public void Write(in LogLine line)
+        {
+            if (!line.IsError) return;
+            lock (_gate) _lines.Add(line.Text);
+        }
+
+        public void Expect(string start)
+        {
+            lock (_gate) _expected.Add(start);
+        }
+
+        public List<string> Unexpected()
+        {
+            lock (_gate)
+            {
+                var left = new List<string>();
+                foreach (var l in _lines)
+                {
+                    bool declared = false;
+                    foreach (var e in _expected)
+                    {
+                        if (l.StartsWith(e, StringComparison.Ordinal)) { declared = true; break; }
+                    }
+                    if (!declared) left.Add(l);
+                }
+                return left;
+            }
         }
     }
 }

@@ -6,6 +6,12 @@ namespace Homeguard.Engine;
 public abstract class Collider2D : Component
 {
     internal int PhysicsId;
+
+    // The contact search's per-step working state: bounds, place in the collider list, and whether the
+    // collider is in the search's sorted array.
+    internal Vector2 BoundsMin, BoundsMax;
+    internal int ListIndex;
+    internal bool Swept;
     public Vector2 offset;
     public bool isTrigger = true;
 

@@ -7,6 +7,9 @@ public sealed class InputFrame
 {
     public Vector2 Pointer;
     public bool Held, Pressed, Released;
+
+    /// <summary>Mouse wheel turned this frame, in notches (positive away from the player).</summary>
+    public float Wheel;
     public readonly HashSet<Key> KeysHeld = new();
     public readonly HashSet<Key> KeysPressed = new();
     public readonly List<Touch> Touches = new();
@@ -14,6 +17,7 @@ public sealed class InputFrame
     public void ClearEdges()
     {
         Pressed = Released = false;
+        Wheel = 0f;
         KeysPressed.Clear();
     }
 }
@@ -38,6 +42,9 @@ public static class Input
     public static bool GetPointerHeld() => Frame.Held;
     public static bool GetPointerDown() => Frame.Pressed;
     public static bool GetPointerUp() => Frame.Released;
+
+    /// <summary>Notches the mouse wheel turned this frame (positive away from the player, scrolling up).</summary>
+    public static float mouseScrollDelta => Frame.Wheel;
 
     public static bool GetKeyDown(Key key) => Frame.KeysPressed.Contains(key);
     public static bool GetKey(Key key) => Frame.KeysHeld.Contains(key);

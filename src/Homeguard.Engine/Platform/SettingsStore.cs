@@ -5,7 +5,9 @@ namespace Homeguard.Engine;
 
 /// <summary>
 /// The key-value settings store: string, int and float values by key, written as one JSON file in the
-/// data folder by <see cref="Save"/> (atomically: a temporary file renamed over the old one).
+/// data folder by <see cref="Save"/> (atomically: a temporary file, created new and flushed, renamed over the
+/// old one, then the folder flushed). Only a regular file is read, and only text that is valid Unicode is kept:
+/// a value that could not be written back (a lone surrogate) is dropped on load and refused on set.
 /// </summary>
 public static class SettingsStore
 {
@@ -14,29 +16,110 @@ public static class SettingsStore
 
     public const string FileName = "settings.json";
 
-    /// <summary>Opens the store of a data folder, reading what was saved there; an unreadable file starts empty.</summary>
+    /// <summary>Largest settings file read; the game's own is well under a kilobyte.</summary>
+    public const long MaxFileBytes = 1024 * 1024;
+
+    private static readonly System.Text.UTF8Encoding StrictUtf8 = new(false, true);
+
+    /// <summary>Opens the store of a data folder, reading what was saved there; an unreadable file is moved aside and the store starts empty.</summary>
     public static void Open(string? dataFolder)
     {
         Values.Clear();
         _path = dataFolder == null ? null : Path.Combine(dataFolder, FileName);
-        if (_path == null || !File.Exists(_path)) return;
+        if (_path == null || !SafeFile.Exists(_path)) return;
         try
         {
-            using var doc = JsonDocument.Parse(File.ReadAllText(_path));
-            foreach (var p in doc.RootElement.EnumerateObject()) Values[p.Name] = p.Value.Clone();
+            using var doc = JsonDocument.Parse(SafeFile.ReadRegular(_path, MaxFileBytes));
+            foreach (var p in doc.RootElement.EnumerateObject())
+            {
+                if (!IsValidEntry(p))
+                {
+                    Log.Error("Settings: dropped an entry whose key or value is not valid Unicode text");
+                    continue;
+                }
+                Values[p.Name] = p.Value.Clone();
+            }
         }
-        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException)
+        catch (Exception e) when (e is JsonException or IOException or InvalidOperationException or UnauthorizedAccessException or InvalidDataException)
         {
-            Log.Error("Settings file unreadable, starting with defaults: " + e.Message);
             Values.Clear();
+            // Kept under another name rather than written over at the next save.
+            try
+            {
+                var moved = FileAside.Move(_path, "corrupt");
+                Log.Error("Settings file unreadable (" + e.Message + "), starting with defaults; moved aside as " + moved);
+            }
+            catch (Exception m) when (m is IOException or UnauthorizedAccessException)
+            {
+                Log.Error("Settings file unreadable (" + e.Message + ") and could not be moved aside (" + m.Message + "); starting with defaults");
+            }
         }
     }
 
     public static bool HasKey(string key) => Values.ContainsKey(key);
 
-    public static void SetString(string key, string value) => Values[key] = JsonSerializer.SerializeToElement(value);
-    public static void SetInt(string key, int value) => Values[key] = JsonSerializer.SerializeToElement(value);
-    public static void SetFloat(string key, float value) => Values[key] = JsonSerializer.SerializeToElement(value);
+    /// <summary>Stores a string; a key or value that is not valid Unicode text is refused with an error line.</summary>
+    public static void SetString(string key, string value)
+    {
+        if (!IsValidKey(key)) return;
+        if (!IsValidText(value))
+        {
+            Log.Error("Settings: refused the value of " + JsonSerializer.Serialize(key) + ": it is not valid Unicode text");
+            return;
+        }
+        Values[key] = JsonSerializer.SerializeToElement(value);
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        if (IsValidKey(key)) Values[key] = JsonSerializer.SerializeToElement(value);
+    }
+
+    /// <summary>Stores a float; NaN and infinities have no JSON form and are refused with an error line.</summary>
+    public static void SetFloat(string key, float value)
+    {
+        if (!IsValidKey(key)) return;
+        if (!float.IsFinite(value))
+        {
+            Log.Error("Settings: refused the value of " + JsonSerializer.Serialize(key) + ": " + value + " is not a finite number");
+            return;
+        }
+        Values[key] = JsonSerializer.SerializeToElement(value);
+    }
+
+    // An escaped lone surrogate ("\ud800") parses, but is no text: reading it throws, and so would writing it back.
+    private static bool IsValidEntry(JsonProperty p)
+    {
+        try
+        {
+            return IsValidText(p.Name) && (p.Value.ValueKind != JsonValueKind.String || IsValidText(p.Value.GetString()));
+        }
+        catch (InvalidOperationException)
+        {
+            return false;
+        }
+    }
+
+    private static bool IsValidKey(string key)
+    {
+        if (IsValidText(key)) return true;
+        Log.Error("Settings: refused a key that is not valid Unicode text");
+        return false;
+    }
+
+    private static bool IsValidText(string? s)
+    {
+        if (s == null) return true;
+        try
+        {
+            StrictUtf8.GetByteCount(s);
+            return true;
+        }
+        catch (System.Text.EncoderFallbackException)
+        {
+            return false;
+        }
+    }
 
     public static string GetString(string key, string defaultValue = "")
     {
@@ -72,15 +155,16 @@ public static class SettingsStore
 
     public static IReadOnlyCollection<string> Keys => Values.Keys;
 
-    /// <summary>Writes the store to its file; a failure is logged and the values stay in memory.</summary>
+    /// <summary>Writes the store to its file; a failure is logged, the temporary file removed and the values stay in memory.</summary>
     public static void Save()
     {
         if (_path == null) return;
+        var tmp = _path + ".tmp";
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
-            var tmp = _path + ".tmp";
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            var dir = Path.GetDirectoryName(_path)!;
+            Directory.CreateDirectory(dir);
+            using (var fs = SafeFile.CreateTemp(tmp))
             {
                 using (var w = new Utf8JsonWriter(fs, new JsonWriterOptions { Indented = true }))
                 {
@@ -92,13 +176,15 @@ public static class SettingsStore
                     }
                     w.WriteEndObject();
                 }
-                fs.Flush(true);
+                SafeFile.Flush(fs);
             }
             File.Move(tmp, _path, true);
+            SafeFile.FlushFolder(dir);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or InvalidOperationException)
         {
             Log.Error("Settings not saved: " + e.Message);
+            SafeFile.TryDelete(tmp);
         }
     }
 }

@@ -17,7 +17,7 @@ public abstract class WorldRenderer : Component
 /// <summary>What the renderer walks each frame: enabled world renderers and canvases.</summary>
 public static class RenderLists
 {
-    public static readonly List<WorldRenderer> World = new();
+    public static readonly SlotList<WorldRenderer> World = new(Component.EngineSlotOf);
     public static readonly List<UiCanvas> Canvases = new();
 
     internal static void Reset()

@@ -24,6 +24,11 @@ public abstract class Component
 
     internal bool Created, Started, EnabledInScene, Destroyed, InStartQueue;
     internal int UpdateSlot = -1, LateSlot = -1;
+
+    /// <summary>Place in the one engine list the component belongs to (renderers, animators or colliders).</summary>
+    internal int EngineSlot = -1;
+
+    internal static ref int EngineSlotOf(Component c) => ref c.EngineSlot;
     internal readonly HookInfo Hooks;
 
     protected Component()

@@ -28,6 +28,9 @@ public sealed class Node
         if (parent != null) SetParent(parent, false);
     }
 
+    /// <summary>Place in the world's list of roots.</summary>
+    internal int RootSlot = -1;
+
     /// <summary>Created inside a construction (scene build or template copy) that has not finished yet.</summary>
     internal bool PendingWake { get; set; }
 
@@ -222,8 +225,6 @@ public sealed class Node
         World.ComponentAdded(c);
     }
 
-    internal void DetachAll() => _components.Clear();
-
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components) if (c is T t) return t;
@@ -271,6 +272,9 @@ public sealed class Node
 
     /// <summary>Destroys the node at the end of the frame.</summary>
     public static void Destroy(Node node) => World.DeferDestroy(node);
+
+    /// <summary>Destroys at once instead of at the end of the frame: hooks run now and it leaves its parent.</summary>
+    public static void DestroyImmediate(Node node) => World.DestroyNow(node);
 
     public override string ToString() => Name;
 }

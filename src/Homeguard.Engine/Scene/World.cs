@@ -7,7 +7,7 @@ namespace Homeguard.Engine;
 /// </summary>
 public static class World
 {
-    private static readonly List<Node> Roots = new();
+    private static readonly SlotList<Node> Roots = new(static n => ref n.RootSlot);
     private static readonly List<Node> Constructed = new();
     private static readonly UpdateList Updates = new(false);
     private static readonly UpdateList LateUpdates = new(true);
@@ -240,6 +240,9 @@ public static class World
         Physics2D.Step();
         Animator.StepAll(Time.deltaTime, Time.unscaledDeltaTime);
         FlushDestroys();
+        // Close the holes that this frame's removals left, so the lists never grow with what has gone.
+        Roots.Compact();
+        RenderLists.World.Compact();
         FrameStepped?.Invoke();
     }
 
@@ -391,6 +394,7 @@ public static class World
         UiEvents.Reset();
         Input.Reset();
         Camera.ResetAll();
+        Device.Reset();
     }
 
     private static List<Node> RentList() => ListPool.Count > 0 ? ListPool.Pop() : new List<Node>(16);

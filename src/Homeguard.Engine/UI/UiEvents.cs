@@ -5,11 +5,14 @@ namespace Homeguard.Engine;
 /// <summary>
 /// The one event system: a press goes to the top-most element under the pointer that takes rays (and the
 /// handler on it or above it); a click fires on release over the same handler. A drag that starts on a
-/// button inside a scroll list scrolls the list instead.
+/// button inside a scroll list scrolls the list instead, and the mouse wheel scrolls the list under the pointer.
 /// </summary>
 public static class UiEvents
 {
     private const float DragThreshold = 18f;
+
+    /// <summary>Canvas units one notch of the mouse wheel scrolls a list.</summary>
+    public const float WheelStep = 120f;
 
     private static IPointerHandler? _pressed;
     private static UiScrollList? _scroll;
@@ -31,6 +34,13 @@ public static class UiEvents
         PointerCanvas = p;
         var hit = HitTest(p);
         PointerOverUi = hit != null;
+
+        float wheel = Input.mouseScrollDelta;
+        if (wheel != 0f && _pressed == null && hit?.node.GetComponentInParent<UiScrollList>() is { } list && list.EnabledInScene)
+        {
+            list.offset -= wheel * WheelStep;
+            list.Apply();
+        }
 
         if (Input.GetPointerDown())
         {
@@ -98,6 +108,15 @@ public static class UiEvents
         for (int i = 0; i < comps.Count; i++)
             if (comps[i] is UiElement e && e.EnabledInScene && e.raycastTarget && e.ContainsCanvasPoint(p)) return e;
         return null;
+    }
+
+    /// <summary>Lets go of the press in progress without a click (a drag gesture has taken it over).</summary>
+    public static void CancelPress()
+    {
+        var pressed = _pressed;
+        _pressed = null;
+        _scroll = null;
+        pressed?.PointerCancel();
     }
 
     internal static void Reset()

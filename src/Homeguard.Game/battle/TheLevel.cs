@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Game.Scripts.Extensions;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -41,7 +42,7 @@ public class TheLevel : Behaviour
             if (level == null || level.LIST_ZOMBIE_IN_LEVEL.Count == 0) return;
             for (int g = 0; g <= _currentWave; g++)
             {
-                var kind = level.LIST_ZOMBIE_IN_LEVEL[Rng.Range(0, level.LIST_ZOMBIE_IN_LEVEL.Count)];
+                var kind = level.LIST_ZOMBIE_IN_LEVEL.GetRandomElement();
                 LIST_UNIT_WAVE.Add(new UnitWave
                 {
                     _ZombieData = kind,
@@ -158,47 +159,50 @@ public class TheLevel : Behaviour
                     SpawnBoss(start);
                 }
 
-                var z = manager?.GetZombieInPool(group._ZombieData.eZombie);
-                _tempZombie = z;
-                if (z != null)
-                {
-                    int r = Rng.Range(0, 100);
-                    bool special = LEVEL_DATA.iConfigSpecialStatus >= r;
-                    z.Init(start, special);
-                    var entry = group._ZombieDataConfig;
-                    z.ITEM_SYSTEM.SetItem(entry != null && entry.IsHat() ? entry.eHat : TheEnumManager.HAT_OF_ZOMBIE.NO_HAT);
-                    z.ITEM_SYSTEM.SetItem(entry != null && entry.IsWeapon() ? entry.eWeapon : TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON);
-                    z.ITEM_SYSTEM.SetItem(entry != null && entry.IsShield() ? entry.eShield : TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD);
-                    z.HEALTH = new ZombieHealth(z);
-                    iCountZombie += 1;
-                    game.m_ZombieWaveBar.UpdateBar(iTotalZombie > 0 ? (float)iCountZombie / iTotalZombie : 1f);
-                    z.node.SetActive(true);
-                }
-                else
-                {
-                    // A kind with no pool can never be spawned; count it off so the wave can still end.
-                    Log.Error("No pool for zombie kind " + group._ZombieData.eZombie);
-                    iCountZombie += 1;
-                    if (manager != null) manager.HandleZombieDie(null);
-                }
+                _tempZombie = SpawnZombie(group, start);
                 yield return _wait;
             }
         }
     }
 
+    /// <summary>
+    /// Brings one zombie of a wave's group into play at a point: a free copy from its kind's pool, dressed with
+    /// the group's items, counted on the wave bar. Returns null (and counts the zombie off, so the wave can
+    /// still end) when the kind has no pool.
+    /// </summary>
+    public Zombie? SpawnZombie(UnitWave group, System.Numerics.Vector2 start)
+    {
+        var manager = TheZombieManager.Instance;
+        var z = manager?.GetZombieInPool(group._ZombieData.eZombie);
+        if (z == null)
+        {
+            Log.Error("No pool for zombie kind " + group._ZombieData.eZombie);
+            iCountZombie += 1;
+            if (manager != null) manager.HandleZombieDie(null);
+            return null;
+        }
+        int r = Rng.Range(0, 100);
+        bool special = LEVEL_DATA.iConfigSpecialStatus >= r;
+        iCountZombie += 1;
+        MainCode_Gameplay.Instance?.m_ZombieWaveBar.UpdateBar(iTotalZombie > 0 ? (float)iCountZombie / iTotalZombie : 1f);
+        var entry = group._ZombieDataConfig;
+        ZombieSpawn.Place(z, start, special, dressed =>
+        {
+            dressed.ITEM_SYSTEM.SetItem(entry != null && entry.IsHat() ? entry.eHat : TheEnumManager.HAT_OF_ZOMBIE.NO_HAT);
+            dressed.ITEM_SYSTEM.SetItem(entry != null && entry.IsWeapon() ? entry.eWeapon : TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON);
+            dressed.ITEM_SYSTEM.SetItem(entry != null && entry.IsShield() ? entry.eShield : TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD);
+        });
+        return z;
+    }
+
     private void SpawnBoss(System.Numerics.Vector2 start)
     {
-        var template = LEVEL_DATA.prefabBoss!;
-        var bossNode = template.Instantiate(new System.Numerics.Vector3(start.X, start.Y, 0f), 0f, node.Parent);
-        var boss = bossNode.GetComponent<Zombie>();
+        var boss = ZombieSpawn.Boss(LEVEL_DATA.prefabBoss!, start, node.Parent);
         if (boss == null)
         {
-            Log.Error("Boss template " + template.Name + " has no zombie behaviour");
             TheZombieManager.Instance?.HandleZombieDie(null);
             return;
         }
         _boss = boss;
-        boss.Init(start, false);
-        boss.HEALTH = new ZombieHealth(boss);
     }
 }

@@ -1,4 +1,3 @@
-using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using System.Text;
 using System.Xml;
@@ -11,11 +10,16 @@ namespace Homeguard.Foundation;
 /// Reading and writing the encrypted profile file. A save is built in memory, written to a temporary file in
 /// the same folder and flushed to disk, the previous file is kept as one backup, and the temporary file is
 /// renamed over the save file; a crash at any point leaves a complete file behind. A file that exists but
-/// cannot be decoded is set aside under a timestamped name, never overwritten.
+/// cannot be decoded, or that a fresh install finds left over, is set aside under a timestamped name, never
+/// overwritten. Only regular files are read, the temporary file is always created new, and a flush the disk
+/// reports as failed fails the save.
 /// </summary>
 public static class PlayerDataFile
 {
-    /// <summary>Largest save file read; a real profile is a few kilobytes.</summary>
+    /// <summary>
+    /// Largest save file read, and written: a save that would be larger is refused, so the game never writes a
+    /// file it would not read back. A real profile is a few kilobytes.
+    /// </summary>
     public const long MaxFileBytes = 4L * 1024 * 1024;
 
     private static readonly XmlSerializer Serializer = new(typeof(ThePlayerData));
@@ -30,7 +34,7 @@ public static class PlayerDataFile
     /// <summary>The profile's XML form: UTF-8, root ThePlayerData, fields in order, enumerations as names.</summary>
     public static string ToXml(ThePlayerData data)
     {
-        var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = true };
+        var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = false };
         using var ms = new MemoryStream();
         using (var w = XmlWriter.Create(ms, settings)) Serializer.Serialize(w, data);
         return new UTF8Encoding(false).GetString(ms.ToArray());
@@ -58,10 +62,38 @@ public static class PlayerDataFile
     /// <summary>Decodes one file; throws with the reason when it is too large, not Base64, not decryptable or not a profile.</summary>
     public static ThePlayerData Decode(string path)
     {
-        var info = new FileInfo(path);
-        if (info.Length > MaxFileBytes) throw new InvalidDataException("file is " + info.Length + " bytes, larger than " + MaxFileBytes);
-        var text = File.ReadAllText(path, Encoding.ASCII).Trim();
+        var text = Encoding.ASCII.GetString(SafeFile.ReadRegular(path, MaxFileBytes)).Trim();
         return FromXml(TheEncryptionManager.DecryptData(text));
+    }
+
+    /// <summary>
+    /// Whether the save file and its backup both look like whole cipher text (Base64 of whole 16-byte blocks)
+    /// that the current pass phrase cannot open. That is what another pass phrase leaves, not damage: damage
+    /// rarely keeps two files whole block ciphers. Null when they do not; else the message to stop start-up with.
+    /// </summary>
+    public static string? OtherPassPhraseProblem(string path)
+    {
+        var backup = BackupPath(path);
+        if (!IsWholeCipherText(path) || !IsWholeCipherText(backup)) return null;
+        if (TryDecode(path, out _, out _) || TryDecode(backup, out _, out _)) return null;
+        return "the save pass phrase (" + TheEncryptionManager.EnvironmentVariable + " or the config file) does not open "
+               + path + " or its backup, though both are whole: they were written with another pass phrase. Start again with the "
+               + "pass phrase they were saved with; the files are left as they are.";
+    }
+
+    private static bool IsWholeCipherText(string path)
+    {
+        try
+        {
+            var text = Encoding.ASCII.GetString(SafeFile.ReadRegular(path, MaxFileBytes)).Trim();
+            if (text.Length == 0) return false;
+            var bytes = Convert.FromBase64String(text);
+            return bytes.Length > 0 && bytes.Length % 16 == 0;
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException or FormatException)
+        {
+            return false;
+        }
     }
 
     public static bool TryDecode(string path, out ThePlayerData? data, out string reason)
@@ -85,37 +117,50 @@ public static class PlayerDataFile
     public static bool Write(string path, ThePlayerData data)
     {
         var tmp = TempPath(path);
+        bool renamed = false;
         try
         {
             var bytes = Encode(data);
+            if (bytes.Length > MaxFileBytes)
+                throw new InvalidDataException("the profile would be " + bytes.Length + " bytes, larger than the " + MaxFileBytes + " a save file may hold");
             var dir = Path.GetDirectoryName(Path.GetFullPath(path))!;
             Directory.CreateDirectory(dir);
-            using (var fs = new FileStream(tmp, FileMode.Create, FileAccess.Write, FileShare.None))
+            using (var fs = SafeFile.CreateTemp(tmp))
             {
                 var s = TempStreamWrapper?.Invoke(fs) ?? fs;
                 s.Write(bytes, 0, bytes.Length);
                 s.Flush();
-                fs.Flush(true);
+                SafeFile.Flush(fs);
             }
-            if (File.Exists(path)) KeepBackup(path, tmp);
-            else File.Move(tmp, path, true);
-            FlushFolder(dir);
+            renamed = SafeFile.KindOf(path) == FileKind.Regular ? KeepBackup(path, tmp) : ReplaceOther(path, tmp);
+            try
+            {
+                SafeFile.FlushFolder(dir);
+            }
+            catch (IOException) when (renamed)
+            {
+                // The renames may not reach the disk: put the previous file back so what is on disk is what was there.
+                RestoreBackup(path);
+                throw;
+            }
             return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or CryptographicException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidOperationException or CryptographicException
+                                      or SavePassPhraseException or InvalidDataException)
         {
             Log.Error("SERIALZER: SAVE FAILED, profile kept in memory: " + e.Message);
-            try { if (File.Exists(tmp)) File.Delete(tmp); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+            SafeFile.TryDelete(tmp);
             return false;
         }
     }
 
     // The previous file becomes the backup by a rename and the flushed temporary file takes its place by a second
     // rename: no data is copied, and a crash between the two leaves the backup, which start-up loads when the save
-    // file is missing. The folder is flushed once afterwards for both.
-    private static void KeepBackup(string path, string tmp)
+    // file is missing. The folder is flushed once afterwards for both. True when a backup was made.
+    private static bool KeepBackup(string path, string tmp)
     {
         var bak = BackupPath(path);
+        if (SafeFile.KindOf(bak) is not (FileKind.Regular or FileKind.Missing)) File.Delete(bak);
         File.Move(path, bak, true);
         try
         {
@@ -126,46 +171,47 @@ public static class PlayerDataFile
             File.Move(bak, path, false);
             throw;
         }
+        return true;
+    }
+
+    // A save path that holds no regular file (none yet, a link, a FIFO) is replaced by the rename itself: the
+    // rename swaps the name and never opens or follows what stood there, and such an entry is no backup.
+    private static bool ReplaceOther(string path, string tmp)
+    {
+        File.Move(tmp, path, true);
+        return false;
+    }
+
+    private static void RestoreBackup(string path)
+    {
+        var bak = BackupPath(path);
+        try
+        {
+            if (SafeFile.KindOf(bak) == FileKind.Regular) File.Move(bak, path, true);
+        }
+        catch (IOException) { }
+        catch (UnauthorizedAccessException) { }
     }
 
     /// <summary>Moves an unreadable file aside under a timestamped name that is never reused; returns the new path.</summary>
-    public static string SetAside(string path)
+    public static string SetAside(string path) => FileAside.Move(path, "corrupt");
+
+    /// <summary>
+    /// Moves the save file and what a save leaves beside it (backup, temporary file) aside as
+    /// "&lt;name&gt;.old-&lt;time&gt;", never overwriting anything; returns each move made, in that order.
+    /// </summary>
+    public static List<(string From, string To)> MoveAsideAll(string path)
     {
-        var stamp = Clock.Now.ToString("yyyyMMdd'T'HHmmss", System.Globalization.CultureInfo.InvariantCulture);
-        var target = path + ".corrupt-" + stamp;
-        for (int n = 1; File.Exists(target); n++) target = path + ".corrupt-" + stamp + "-" + n;
-        File.Move(path, target, false);
-        return target;
+        var moved = new List<(string, string)>();
+        foreach (var p in new[] { path, BackupPath(path), TempPath(path) })
+            if (SafeFile.Exists(p)) moved.Add((p, FileAside.Move(p, "old")));
+        return moved;
     }
 
     /// <summary>Deletes the save file and what a save leaves beside it (backup, temporary file).</summary>
     public static void DeleteAll(string path)
     {
         foreach (var p in new[] { path, BackupPath(path), TempPath(path) })
-            if (File.Exists(p)) File.Delete(p);
-    }
-
-    [DllImport("libc", EntryPoint = "open", SetLastError = true)]
-    private static extern int PosixOpen([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
-
-    [DllImport("libc", EntryPoint = "fsync", SetLastError = true)]
-    private static extern int PosixFsync(int fd);
-
-    [DllImport("libc", EntryPoint = "close", SetLastError = true)]
-    private static extern int PosixClose(int fd);
-
-    // A rename is durable only once the folder itself is flushed; Windows has no such call and needs none.
-    private static void FlushFolder(string dir)
-    {
-        if (!OperatingSystem.IsLinux() && !OperatingSystem.IsMacOS() && !OperatingSystem.IsFreeBSD()) return;
-        try
-        {
-            int fd = PosixOpen(dir, 0);
-            if (fd < 0) return;
-            PosixFsync(fd);
-            PosixClose(fd);
-        }
-        catch (DllNotFoundException) { }
-        catch (EntryPointNotFoundException) { }
+            if (SafeFile.Exists(p)) File.Delete(p);
     }
 }

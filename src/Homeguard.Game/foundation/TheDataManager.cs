@@ -1,6 +1,5 @@
 using System.Numerics;
 using Homeguard.Engine;
-using Homeguard.Screens;
 using EnginePlatform = Homeguard.Engine.Platform;
 
 namespace Homeguard.Foundation;
@@ -21,11 +20,12 @@ public sealed class TheDataManager : Behaviour
     public const string FirstTimeKey = "firsttime";
     public const string SaveFileName = "PlayerData.xml";
     public const string TutorialTemplatePath = "Prefabs/TutorialSystem";
-    public const string MenuScene = "Menu";
 
     private static MODE? _forcedMode;
 
-    public static TheDataManager? Instance { get; private set; }
+    private static TheDataManager? _instance;
+
+    public static TheDataManager? Instance => _instance;
 
     public List<InfoGame> LIST_INFO_GAME = new();
     public TemplateRef TutorialSystem = new(TutorialTemplatePath);
@@ -45,6 +45,9 @@ public sealed class TheDataManager : Behaviour
     /// <summary>The profile in memory.</summary>
     public ThePlayerData THE_DATA_PLAYER => thisPlayerData;
 
+    /// <summary>Why the save file could not be used this run (the installation lacks a usable pass phrase), or null.</summary>
+    public string? StartupProblem { get; private set; }
+
     /// <summary>Whether the profile has been loaded and linked this run.</summary>
     public bool IsInitialised => _initDone;
 
@@ -60,14 +63,7 @@ public sealed class TheDataManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
-        {
-            Node.Destroy(node);
-            return;
-        }
-        Instance = this;
-        if (node.Parent != null) node.SetParent(null, true);
-        node.MarkSurvivesSceneLoad();
+        if (!Survivor.Claim(ref _instance, this)) return;
 
         if (LIST_INFO_GAME.Count == 0) LIST_INFO_GAME.AddRange(DesignerData.InfoGames);
         if (LIST_REWARD.Count == 0) LIST_REWARD.AddRange(DesignerData.Rewards);
@@ -87,7 +83,7 @@ public sealed class TheDataManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Survivor.Release(ref _instance, this);
     }
 
     /// <summary>Builds the profile: loads or creates it, links the catalogues, saves, and starts the tutorial for a new player.</summary>
@@ -95,8 +91,19 @@ public sealed class TheDataManager : Behaviour
     {
         _initDone = true;
         thisPlayerData = new ThePlayerData();
-        PATH_OF_PLAYER_DATA_XML = SavePath();
-        LoadDataPlayer();
+        StartupProblem = TheEncryptionManager.KeyProblem();
+        if (StartupProblem != null)
+        {
+            // Without the pass phrase no save file can be judged: every file in the data folder stays as it
+            // is, the empty path suppresses every save, and the profile lives in memory only.
+            Log.Error("SERIALZER: the installation is incomplete, the save file is left alone: " + StartupProblem);
+            PATH_OF_PLAYER_DATA_XML = "";
+        }
+        else
+        {
+            PATH_OF_PLAYER_DATA_XML = SavePath();
+            LoadDataPlayer();
+        }
         TheWeaponManager.Instance?.Init();
         int upgradesBefore = thisPlayerData.LIST_UPGRADE.Count;
         TheUpgradeManager.Instance?.Init();
@@ -120,17 +127,36 @@ public sealed class TheDataManager : Behaviour
         {
             SettingsStore.SetInt(FirstTimeKey, 1);
             SettingsStore.Save();
-            // A fresh install never inherits a save file.
-            try { PlayerDataFile.DeleteAll(PATH_OF_PLAYER_DATA_XML); }
+            // A fresh install never inherits a save file. What is found is kept under another name, not
+            // deleted: a lost or damaged settings file looks just like a fresh install.
+            try
+            {
+                foreach (var (from, to) in PlayerDataFile.MoveAsideAll(PATH_OF_PLAYER_DATA_XML))
+                    Log.Error("SERIALZER: no first-start setting, so " + Path.GetFileName(from) + " is left from an earlier install: moved aside as " + to);
+            }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
-                Log.Error("SERIALZER: could not delete the old save file: " + e.Message);
+                // Starting on top of a file that could not be moved would overwrite it: keep it and start in memory.
+                Log.Error("SERIALZER: could not move the old save file aside, this run saves nothing: " + e.Message);
+                PATH_OF_PLAYER_DATA_XML = "";
+                return;
             }
         }
 
         Log.Debug(PATH_OF_PLAYER_DATA_XML);
 
-        if (File.Exists(PATH_OF_PLAYER_DATA_XML) || File.Exists(PlayerDataFile.BackupPath(PATH_OF_PLAYER_DATA_XML)))
+        // Files another pass phrase wrote are the player's progress under the old key: setting them aside and
+        // starting afresh would save a new profile over the name the old key can still open. Leave all alone.
+        var otherKey = PlayerDataFile.OtherPassPhraseProblem(PATH_OF_PLAYER_DATA_XML);
+        if (otherKey != null)
+        {
+            StartupProblem = otherKey;
+            Log.Error("SERIALZER: " + otherKey);
+            PATH_OF_PLAYER_DATA_XML = "";
+            return;
+        }
+
+        if (SafeFile.Exists(PATH_OF_PLAYER_DATA_XML) || SafeFile.Exists(PlayerDataFile.BackupPath(PATH_OF_PLAYER_DATA_XML)))
         {
             var loaded = DeserialzerPlayerData();
             if (loaded != null)
@@ -159,18 +185,18 @@ public sealed class TheDataManager : Behaviour
     {
         var path = PATH_OF_PLAYER_DATA_XML;
         var backup = PlayerDataFile.BackupPath(path);
-        if (!File.Exists(path) && !File.Exists(backup))
+        if (!SafeFile.Exists(path) && !SafeFile.Exists(backup))
         {
             Log.Debug("SERIALZER: NO FILE EXITS");
             return null;
         }
 
-        if (File.Exists(path))
+        if (SafeFile.Exists(path))
         {
             if (PlayerDataFile.TryDecode(path, out var data, out var reason))
             {
                 Log.Debug("SERIALZER: GET PLAYER DATA DONE!");
-                return data;
+                return Checked(data!);
             }
             SetAside(path, "save file", reason);
         }
@@ -179,17 +205,25 @@ public sealed class TheDataManager : Behaviour
             Log.Error("SERIALZER: SAVE FILE MISSING, TRYING THE BACKUP " + backup);
         }
 
-        if (File.Exists(backup))
+        if (SafeFile.Exists(backup))
         {
             if (PlayerDataFile.TryDecode(backup, out var data, out var reason))
             {
                 Log.Error("SERIALZER: LOADED THE BACKUP " + backup);
                 Log.Debug("SERIALZER: GET PLAYER DATA DONE!");
-                return data;
+                return Checked(data!);
             }
             SetAside(backup, "backup", reason);
         }
         return null;
+    }
+
+    // A decoded profile is the player's progress: damaged values are brought into range, one error line each.
+    private ThePlayerData Checked(ThePlayerData data)
+    {
+        foreach (var problem in ProfileCheck.Repair(data, TOTAL_LEVEL_IN_GAME, LIST_REWARD.Count, Clock.Now))
+            Log.Error(ProfileCheck.LogPrefix + problem);
+        return data;
     }
 
     private static void SetAside(string path, string what, string reason)
@@ -205,7 +239,10 @@ public sealed class TheDataManager : Behaviour
         }
     }
 
-    /// <summary>Clears every setting and the save file, builds a fresh profile and returns to the menu.</summary>
+    /// <summary>
+    /// Clears every setting and the save file and builds a fresh profile. Changing scene is the caller's part
+    /// (the screens go back to the menu through <c>ScreenFlow.ResetGame</c>).
+    /// </summary>
     public void ResetGame()
     {
         if (_tutorialNode != null && !_tutorialNode.IsDestroyed) Node.Destroy(_tutorialNode);
@@ -218,10 +255,6 @@ public sealed class TheDataManager : Behaviour
             Log.Error("SERIALZER: could not delete the save file: " + e.Message);
         }
         Init();
-        var ui = TheUiManager.Instance;
-        if (ui != null && !ui.node.IsDestroyed) ui.LoadScene(TheUiManager.SCENE.Menu);
-        else if (Scenes.IsRegistered(MenuScene)) Scenes.Load(MenuScene);
-        else Log.Error("RESET: no " + MenuScene + " scene to return to");
     }
 
     /// <summary>Stars of the battle just finished: difficulty + 1, or −1 for an unknown difficulty.</summary>

@@ -23,13 +23,30 @@ public static class TheEncryptionManager
     private static string? _loadedFrom;
 
     /// <summary>
-    /// The pass phrase. Reading it without a configured value throws <see cref="InvalidOperationException"/>
-    /// naming what is missing; setting it (tests, tools) takes precedence over the configuration.
+    /// The pass phrase. Reading it without a usable value throws <see cref="SavePassPhraseException"/> naming
+    /// what is missing; setting it (tests, tools) takes precedence over the configuration.
     /// </summary>
     public static string KEY_FOR_ENCRYPTION
     {
-        get => _override ?? LoadConfigured();
+        get => _override != null ? Check(_override, "the value set in code") : LoadConfigured();
         set => _override = value;
+    }
+
+    /// <summary>
+    /// Why no save file can be read or written with this installation (the pass phrase is missing, unreadable
+    /// or too short), or null when the pass phrase is usable.
+    /// </summary>
+    public static string? KeyProblem()
+    {
+        try
+        {
+            _ = KEY_FOR_ENCRYPTION;
+            return null;
+        }
+        catch (SavePassPhraseException e)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>Forgets a value set in code, going back to the environment and the config file.</summary>
@@ -49,7 +66,7 @@ public static class TheEncryptionManager
 
         var path = ConfigFilePath;
         if (_loaded != null && _loadedFrom == path) return _loaded;
-        if (!File.Exists(path)) throw new InvalidOperationException("save pass phrase not configured: " + path + " is missing");
+        if (!File.Exists(path)) throw new SavePassPhraseException("the save pass phrase is not configured: " + path + " is missing");
         string? value;
         try
         {
@@ -59,9 +76,13 @@ public static class TheEncryptionManager
         }
         catch (JsonException e)
         {
-            throw new InvalidOperationException(path + ": not valid JSON: " + e.Message, e);
+            throw new SavePassPhraseException(path + " is not valid JSON: " + e.Message, e);
         }
-        if (string.IsNullOrEmpty(value)) throw new InvalidOperationException(path + ": field \"" + ConfigKey + "\" is missing or empty");
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new SavePassPhraseException(path + " cannot be read: " + e.Message, e);
+        }
+        if (string.IsNullOrEmpty(value)) throw new SavePassPhraseException(path + ": the field \"" + ConfigKey + "\" (the save pass phrase) is missing or empty");
         _loaded = Check(value, path + " field \"" + ConfigKey + "\"");
         _loadedFrom = path;
         return _loaded;
@@ -70,7 +91,7 @@ public static class TheEncryptionManager
     private static string Check(string value, string source)
     {
         if (Encoding.UTF8.GetByteCount(value) < 16)
-            throw new InvalidOperationException("save pass phrase from " + source + " is shorter than 16 bytes");
+            throw new SavePassPhraseException("the save pass phrase from " + source + " is shorter than 16 bytes");
         return value;
     }
 
@@ -105,4 +126,13 @@ public static class TheEncryptionManager
         var plain = aes.DecryptEcb(cipher, PaddingMode.PKCS7);
         return new UTF8Encoding(false, true).GetString(plain);
     }
+}
+
+/// <summary>
+/// The save pass phrase cannot be had: a fault of the installation, not of any save file, so no file is
+/// judged by it.
+/// </summary>
+public sealed class SavePassPhraseException : Exception
+{
+    public SavePassPhraseException(string message, Exception? inner = null) : base(message, inner) { }
 }

@@ -10,6 +10,10 @@ public static class LinkPolicy
 {
     private static readonly string[] AllowedPrefixes = { "http://", "https://", "mailto:" };
 
+    // A mail link may fill in the message's subject, body and copies; anything else (attach=, a header the
+    // opener might honour) is refused, so a link can never make a mail program pick up a local file.
+    private static readonly string[] MailFields = { "subject", "body", "cc", "bcc" };
+
     /// <summary>True when the link may be opened; otherwise <paramref name="reason"/> says why not.</summary>
     public static bool IsAllowed(string? url, out string reason)
     {
@@ -62,7 +66,27 @@ public static class LinkPolicy
             reason = "a mail link needs an address";
             return false;
         }
+        if (!web && !MailFieldsAllowed(url, out reason)) return false;
         reason = "";
+        return true;
+    }
+
+    private static bool MailFieldsAllowed(string url, out string reason)
+    {
+        reason = "";
+        int q = url.IndexOf('?');
+        if (q < 0) return true;
+        foreach (var pair in url[(q + 1)..].Split('&'))
+        {
+            if (pair.Length == 0) continue;
+            int eq = pair.IndexOf('=');
+            var name = Uri.UnescapeDataString(eq < 0 ? pair : pair[..eq]);
+            if (Array.IndexOf(MailFields, name.ToLowerInvariant()) < 0)
+            {
+                reason = "a mail link may carry only subject, body, cc and bcc";
+                return false;
+            }
+        }
         return true;
     }
 

@@ -45,7 +45,9 @@ public class TheUiManager : Behaviour
 
     public Template? m_BlackCamera;
     public Node? m_CanvasOfPopup;
-    public static TheUiManager? Instance;
+    private static TheUiManager? _instance;
+
+    public static TheUiManager? Instance => _instance;
     public List<PopUp> LIST_POP_UP = new();
     public SCENE CURRENT_SCENE = SCENE.Menu;
     public int iTotalPopup;
@@ -59,15 +61,11 @@ public class TheUiManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
+        if (!Survivor.Claim(ref _instance, this))
         {
             IsDuplicate = true;
-            Destroy(node);
             return;
         }
-        Instance = this;
-        if (node.Parent != null) node.SetParent(null, true);
-        node.MarkSurvivesSceneLoad();
         iTotalPopup = LIST_POP_UP.Count;
         // A scene opened without this manager (the first scene, a development start) still counts as current.
         FollowScene(Scenes.ActiveName);
@@ -78,7 +76,7 @@ public class TheUiManager : Behaviour
     protected override void OnDestroy()
     {
         if (_onSceneLoaded != null) Scenes.Loaded -= _onSceneLoaded;
-        if (Instance == this) Instance = null;
+        Survivor.Release(ref _instance, this);
     }
 
     private Action<string>? _onSceneLoaded;
@@ -185,6 +183,27 @@ public class TheUiManager : Behaviour
     public void LoadLink(string _link)
     {
         Homeguard.Engine.Platform.OpenURL(_link);
+    }
+
+    /// <summary>Subject of the bug report: platform, game name and version ("[Android]-Homeguard[-ver1.0.0]  Bug Report").</summary>
+    public static string ReportSubject(InfoGame info) =>
+        "[Android]" + "-" + info.NAME_GAME + "[-ver" + Homeguard.Engine.Platform.Version + "]  Bug Report";
+
+    public const string ReportBody = "Hi Tolvane, \n ...";
+
+    /// <summary>
+    /// Opens a pre-filled bug-report e-mail to the game's report address through the link opener. Subject and
+    /// body are percent-encoded so the mail program receives them exactly as written.
+    /// </summary>
+    public void ReportEmail()
+    {
+        var info = TheDataManager.Instance?.GAME_INFO;
+        if (info == null || string.IsNullOrWhiteSpace(info.strEmailReport))
+        {
+            Log.Error("REPORT: no report address in the game information");
+            return;
+        }
+        LoadLink(Homeguard.Platform.MailtoLink.Compose(info.strEmailReport, ReportSubject(info), ReportBody));
     }
 
     /// <summary>Binds the popup layer to a scene's camera and frames that camera to 16:9.</summary>

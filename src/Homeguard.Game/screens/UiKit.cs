@@ -1,5 +1,7 @@
 using System.Numerics;
 using Homeguard.Engine;
+using Homeguard.Screens;
+using QuillmarshLib.Scripts.Localization;
 
 namespace Homeguard.Content;
 
@@ -37,12 +39,17 @@ internal class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A text. Given a key of the locale table ("map.title") it shows that key's text in the current language
+    /// and follows language changes; any other text is shown as it is (numbers, counters filled later).
+    /// </summary>
     public static UiText Text(string name, Node parent, string text, float x, float y, float w, float h, float fontSize,
         Color? color = null, TextAlign align = TextAlign.Center)
     {
         var n = Group(name, parent, x, y);
         var t = n.AddComponent<UiText>();
-        t.text = text;
+        if (GameTexts.IsKey(text)) LocaleResolverForText.Bind(t, text);
+        else t.text = text;
         t.size = new Vector2(w, h);
         t.fontSize = fontSize;
         t.color = color ?? Cream;
@@ -59,6 +66,13 @@ internal class UiKit
         var button = face.node.AddComponent<UiButton>();
         button.targetGraphic = face;
         return button;
+    }
+
+    /// <summary>Makes a call-to-action button breathe gently, so the eye finds it.</summary>
+    public static void Pulse(Node button, float scale = 1.06f)
+    {
+        var pulse = button.AddComponent<QuillmarshLib.Ui.ButtonAnimator>();
+        pulse._scaleMult = scale;
     }
 
     public static UiButton RoundButton(string name, Node parent, string icon, float x, float y, float size)

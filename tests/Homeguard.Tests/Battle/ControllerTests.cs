@@ -80,32 +80,82 @@ public class ControllerTests
         Assert.Equal("1/2", label.text);
     }
 
-    [Fact]
-    public void A_win_stores_the_stars_grants_the_gems_on_receive_and_next_level_opens_the_following_battle()
+    [Theory]
+    [InlineData(1, TheEnumManager.DIFFICUFT.nightmare, 2, 1, TheEnumManager.DIFFICUFT.easy)]   // a harder win opens the next level, on easy
+    [InlineData(2, TheEnumManager.DIFFICUFT.normal, 3, 2, TheEnumManager.DIFFICUFT.easy)]
+    [InlineData(30, TheEnumManager.DIFFICUFT.easy, 0, 29, TheEnumManager.DIFFICUFT.normal)]    // the last level stays chosen
+    public void A_win_stores_the_stars_grants_the_gems_on_receive_and_continue_goes_to_the_map(
+        int level, TheEnumManager.DIFFICUFT difficulty, int starsBefore, int nextIndex, TheEnumManager.DIFFICUFT nextDifficulty)
     {
-        using var host = BattleWorld.Start(level: 2, difficulty: TheEnumManager.DIFFICUFT.normal);
+        using var host = BattleWorld.Start(level: level, difficulty: difficulty);
         var player = TheDataManager.Instance!.THE_DATA_PLAYER;
         player.LIST_STAR.Clear();
-        player.LIST_STAR.Add(3);
+        for (int i = 0; i < level - 1; i++) player.LIST_STAR.Add(3);
+        if (starsBefore > 0) player.LIST_STAR.Add(starsBefore);
         int gems = player.iGem;
         BattleWorld.Game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.victory);
         host.StepSeconds(1.6f);
         var victory = World.FindFirst<Victory>()!;
         Assert.True(host.RunUntil(() => victory.IsDone, 6f));
-        Assert.Equal(new[] { 3, 2 }, player.LIST_STAR);
-        Assert.Equal("关卡 2", victory.txtLevel!.text);
+        Assert.Equal(Math.Max(starsBefore, (int)difficulty + 1), player.GetStar(level - 1));
+        Assert.Equal("关卡 " + level, victory.txtLevel!.text);
         Assert.True(TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.reward));
         int won = victory.REWARD!.GetVictoryGem();
         Assert.True(won >= 10);
         Assert.Equal(gems, player.iGem); // granted only when the player receives them
+        var board = victory.node.GetComponentInChildren<Board>()!;
+        Assert.Equal(gems.ToString(), board.txtValue!.text);
         host.Click("buReceive");
         Assert.Equal(gems + won, player.iGem);
+        Assert.Equal((gems + won).ToString(), board.txtValue.text);
 
         host.Click("buContinue");
-        Assert.True(host.RunUntil(() => TheLevel.Instance != null && MainCode_Gameplay.Instance != null
-            && MainCode_Gameplay.Instance.eGameStatus == MainCode_Gameplay.GAME_STATUS.playing && player.iCurrentLevel == 2, 3f));
-        Assert.Equal(1f, Time.timeScale);
-        Assert.False(TheUiManager.Instance!.isShowing());
+        Assert.True(host.RunUntil(() => Scenes.ActiveName == TheUiManager.SCENE.LevelSelection.ToString(), 3f));
+        host.Step(5);
+        Assert.Null(MainCode_Gameplay.Instance);
+        Assert.Equal(nextIndex, player.iCurrentLevel);
+        Assert.Equal(nextDifficulty, player.CURRENT_DIFFICUFT);
+        var saved = PlayerDataFile.Decode(Path.Combine(host.DataFolder, TheDataManager.SaveFileName));
+        Assert.Equal((nextIndex, nextDifficulty), (saved.iCurrentLevel, saved.CURRENT_DIFFICUFT));
+    }
+
+    [Theory]
+    [InlineData(MainCode_Gameplay.GAME_STATUS.victory)]
+    [InlineData(MainCode_Gameplay.GAME_STATUS.gameover)]
+    public void The_first_end_of_a_battle_is_final(MainCode_Gameplay.GAME_STATUS first)
+    {
+        using var host = BattleWorld.Start();
+        var game = BattleWorld.Game;
+        var ui = TheUiManager.Instance!;
+        int wins = 0, losses = 0;
+        TheEventManager.GameEvent win = () => wins++, loss = () => losses++;
+        TheEventManager.OnGameWin += win;
+        TheEventManager.OnGameover += loss;
+        try
+        {
+            game.SetGameStartus(first);
+            if (first == MainCode_Gameplay.GAME_STATUS.victory)
+                TheEventManager.ZombieEvent_OnZombieAttack(1e9f);   // a shot still in the air empties the home
+            else
+                game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.victory);
+            host.StepSeconds(2f);
+            game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.gameover);
+            game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.victory);
+            game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.playing);
+        }
+        finally
+        {
+            TheEventManager.OnGameWin -= win;
+            TheEventManager.OnGameover -= loss;
+        }
+        bool won = first == MainCode_Gameplay.GAME_STATUS.victory;
+        Assert.Equal((won ? 1 : 0, won ? 0 : 1), (wins, losses));
+        Assert.Equal(won, ui.isShowing(TheUiManager.POP_UP.victory));
+        Assert.Equal(!won, ui.isShowing(TheUiManager.POP_UP.gameover));
+        // Its popup pauses the battle; closing every popup returns to the end, not to play.
+        Assert.Equal(MainCode_Gameplay.GAME_STATUS.pause, game.eGameStatus);
+        game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.resume);
+        Assert.Equal(first, game.eGameStatus);
     }
 
     [Fact]

@@ -25,6 +25,7 @@ public class LaunchSettingsTests
         yield return new object[] { new LaunchSettings { Level = 31 }, false, "--level must be between 1 and 30" };
         yield return new object[] { new LaunchSettings { Difficulty = 1 }, false, "--difficulty needs --level" };
         yield return new object[] { new LaunchSettings { Level = 3, Scene = "Menu" }, false, "cannot be combined with --scene" };
+        yield return new object[] { new LaunchSettings { ScreenshotAfter = 3, ScreenshotAfterGiven = true }, false, "--after is the time before --screenshot" };
     }
 
     [Theory]

@@ -11,6 +11,7 @@ public class LinkPolicyTests
     [InlineData("HTTPS://EXAMPLE.COM/")]
     [InlineData("mailto:support@example.com")]
     [InlineData("mailto:support@example.com?subject=Homeguard%20feedback")]
+    [InlineData("mailto:a@b.c?Subject=x&BODY=y%0D%0Az&cc=d@e.f&bcc=g@h.i")]
     public void Web_and_mail_links_are_accepted(string url)
     {
         Assert.True(LinkPolicy.IsAllowed(url, out var reason), reason);
@@ -33,6 +34,9 @@ public class LinkPolicyTests
     [InlineData("mailto:")]
     [InlineData("https://example.com/a b")]
     [InlineData("https://example.com/\nrm")]
+    [InlineData("mailto:a@b.c?subject=x&attach=/home/me/.ssh/id_rsa")]
+    [InlineData("mailto:a@b.c?%61ttach=%2Fetc%2Fpasswd")]
+    [InlineData("mailto:a@b.c?body=x&X-Mailer=y")]
     public void Other_links_are_refused_with_a_reason(string? url)
     {
         Assert.False(LinkPolicy.IsAllowed(url, out var reason));
@@ -55,6 +59,8 @@ public class LinkPolicyTests
     public void The_opener_launches_only_accepted_links_and_logs_refusals_and_failures()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Link refused (only http, https and mailto links open): file:///etc/passwd");
+        host.ExpectError("Could not open link mailto:a@b.c: ");
         var launcher = new CountingLauncher();
         var opener = new GuardedLinkOpener(launcher);
 

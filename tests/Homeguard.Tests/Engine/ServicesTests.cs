@@ -27,6 +27,7 @@ public class ServicesTests
     public void Broken_settings_file_starts_empty_with_an_error_line()
     {
         using var host = new HeadlessHost();
+        host.ExpectError("Settings file unreadable");
         File.WriteAllText(Path.Combine(host.DataFolder, SettingsStore.FileName), "{ not json");
         SettingsStore.Open(host.DataFolder);
         Assert.False(SettingsStore.HasKey("Sound"));

@@ -7,9 +7,10 @@ public class EventBusTests : IDisposable
 {
     private readonly List<string> _calls = new();
 
-    public EventBusTests() => TheEventManager.RemoveAllHandlers();
+    // A host of its own gives every test an event bus without handlers.
+    private readonly Homeguard.Engine.HeadlessHost _host = new();
 
-    public void Dispose() => TheEventManager.RemoveAllHandlers();
+    public void Dispose() => _host.Dispose();
 
     private sealed class Listener
     {
@@ -93,5 +94,22 @@ public class EventBusTests : IDisposable
         TheEventManager.OnGameWin -= new Listener(_calls, "absent").HandleGameWin;
         TheEventManager.PostEvent_OnGameWin();
         Assert.Equal(new[] { "a", "b" }, _calls);
+    }
+
+    [Fact]
+    public void A_throwing_handler_is_logged_and_the_handlers_after_it_still_run()
+    {
+        using var host = new Homeguard.Engine.HeadlessHost();
+        host.ExpectError("EVENT: a handler of OnBulletCompleted failed (");
+        var got = new List<int>();
+        TheEventManager.OnBulletCompleted += (_, _, _, d) => throw new InvalidOperationException("boom " + d);
+        TheEventManager.OnBulletCompleted += (_, _, _, d) => got.Add(d);
+        TheEventManager.PostEvent_OnBulletCompleted(TheEnumManager.WEAPON.ak47, Vector2.Zero, 1f, 7);
+        TheEventManager.PostEvent_OnBulletCompleted(TheEnumManager.WEAPON.ak47, Vector2.Zero, 1f, 8);
+        Assert.Equal(new[] { 7, 8 }, got);
+        var errors = host.Log.Lines.Where(l => l.IsError).Select(l => l.Text).ToList();
+        Assert.Equal(2, errors.Count);
+        Assert.All(errors, t => Assert.StartsWith("EVENT: a handler of OnBulletCompleted failed (", t));
+        Assert.Contains("boom 8", errors[1]);
     }
 }

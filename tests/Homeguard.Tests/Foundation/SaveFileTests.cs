@@ -39,16 +39,113 @@ public class SaveFileTests
         Assert.Same(dm.THE_DATA_PLAYER.GetSupport(TheEnumManager.SUPPORT.grenade), TheWeaponManager.Instance.GetSupport(TheEnumManager.SUPPORT.grenade)!.DATA);
     }
 
-    [Fact]
-    public void A_leftover_file_without_the_first_time_setting_is_deleted()
+    [Theory]
+    [InlineData(null)]                              // no settings file: a fresh install, or a lost file
+    [InlineData("{\n  \"firsttime\": 1,\n  \"Sou")]   // cut off mid-write
+    [InlineData("[1, 2]")]                          // JSON, but not a settings object
+    public void Without_readable_settings_the_old_save_and_backup_are_kept_under_new_names(string? settings)
     {
         using var host = new HeadlessHost();
-        FoundationWorld.InstallData();
-        var leftover = new ThePlayerData { iGem = 9999 };
-        File.WriteAllBytes(FoundationWorld.SavePath(host), PlayerDataFile.Encode(leftover));
-        var dm = FoundationWorld.Start(host, installData: false);
-        Assert.Equal(200, dm.THE_DATA_PLAYER.iGem);
+        var dm = FoundationWorld.Start(host);
+        dm.THE_DATA_PLAYER.iGem = 777;
+        dm.SaveDataPlayer();           // 777 in the save file, 200 in the backup
+        var settingsPath = Path.Combine(host.DataFolder, SettingsStore.FileName);
+        if (settings == null) File.Delete(settingsPath);
+        else File.WriteAllText(settingsPath, settings);
+
+        using var again = new HeadlessHost(host.DataFolder);
+        again.ExpectError("Settings file unreadable (");
+        again.ExpectError("SERIALZER: no first-start setting, so PlayerData.xml");
+        var dm2 = FoundationWorld.Start(again);
+        Assert.Equal(200, dm2.THE_DATA_PLAYER.iGem);
         Assert.Equal(200, PlayerDataFile.Decode(FoundationWorld.SavePath(host)).iGem);
+        Assert.Equal(1, SettingsStore.GetInt(TheDataManager.FirstTimeKey));
+
+        var old = Assert.Single(Directory.GetFiles(host.DataFolder, "PlayerData.xml.old-*"));
+        Assert.Equal(777, PlayerDataFile.Decode(old).iGem);
+        var oldBackup = Assert.Single(Directory.GetFiles(host.DataFolder, "PlayerData.xml.bak.old-*"));
+        Assert.Equal(200, PlayerDataFile.Decode(oldBackup).iGem);
+        Assert.Equal(2, again.Log.Lines.Count(l => l.IsError && l.Text.Contains("moved aside as")
+            && (l.Text.EndsWith(old, StringComparison.Ordinal) || l.Text.EndsWith(oldBackup, StringComparison.Ordinal))));
+        var corrupt = Directory.GetFiles(host.DataFolder, "settings.json.corrupt-*");
+        if (settings == null) Assert.Empty(corrupt);
+        else
+        {
+            Assert.Equal(settings, File.ReadAllText(Assert.Single(corrupt)));
+            Assert.Contains(again.Log.Lines, l => l.IsError && l.Text.StartsWith("Settings file unreadable", StringComparison.Ordinal) && l.Text.EndsWith(corrupt[0], StringComparison.Ordinal));
+        }
+
+        // A third start with the settings now in place loads the new profile and moves nothing.
+        using var third = new HeadlessHost(host.DataFolder);
+        FoundationWorld.Start(third);
+        Assert.Single(Directory.GetFiles(host.DataFolder, "PlayerData.xml.old-*"));
+        Assert.DoesNotContain(third.Log.Lines, l => l.IsError);
+    }
+
+    [Fact]
+    public void Moving_aside_never_overwrites_an_earlier_copy_of_the_same_second()
+    {
+        using var host = new HeadlessHost();
+        host.Clock.Now = new DateTime(2026, 12, 23, 10, 15, 0);
+        var path = Path.Combine(host.DataFolder, "PlayerData.xml");
+        var names = new List<string>();
+        for (int i = 0; i < 3; i++)
+        {
+            File.WriteAllText(path, "copy " + i);
+            names.Add(Path.GetFileName(PlayerDataFile.MoveAsideAll(path).Single().To));
+        }
+        Assert.Equal(new[] { "PlayerData.xml.old-20261223T101500", "PlayerData.xml.old-20261223T101500-1", "PlayerData.xml.old-20261223T101500-2" }, names);
+        Assert.Equal("copy 0", File.ReadAllText(Path.Combine(host.DataFolder, names[0])));
+    }
+
+    public enum BrokenKey { ConfigMissing, FieldMissing, EnvironmentTooShort }
+
+    [Theory]
+    [InlineData(BrokenKey.ConfigMissing, "homeguard.json is missing")]
+    [InlineData(BrokenKey.FieldMissing, "\"savePassphrase\"")]
+    [InlineData(BrokenKey.EnvironmentTooShort, "HOMEGUARD_SAVE_PASSPHRASE is shorter than 16 bytes")]
+    public void Without_a_usable_pass_phrase_every_file_in_the_data_folder_stays_as_it_is(BrokenKey broken, string named)
+    {
+        using var host = new HeadlessHost();
+        var dm = FoundationWorld.Start(host);
+        dm.THE_DATA_PLAYER.iGem = 777;
+        dm.SaveDataPlayer();
+        var before = FoundationWorld.Snapshot(host.DataFolder);
+        Assert.Contains("PlayerData.xml.bak", before.Keys);
+
+        var assets = Homeguard.Engine.Platform.AssetsFolder;
+        var fakeAssets = Path.Combine(host.DataFolder, "..", "assets-" + Guid.NewGuid().ToString("N"));
+        try
+        {
+            FoundationWorld.InstallData();   // the designer data comes from the real assets
+            if (broken != BrokenKey.EnvironmentTooShort)
+            {
+                Directory.CreateDirectory(Path.Combine(fakeAssets, "config"));
+                if (broken == BrokenKey.FieldMissing) File.WriteAllText(Path.Combine(fakeAssets, "config", "homeguard.json"), "{ \"other\": 1 }");
+                Homeguard.Engine.Platform.AssetsFolder = fakeAssets;
+            }
+            else Environment.SetEnvironmentVariable(TheEncryptionManager.EnvironmentVariable, "tooshort");
+
+            using var again = new HeadlessHost(host.DataFolder);
+            again.ExpectError("SERIALZER: the installation is incomplete, the save file is left alone: ");
+            var dm2 = FoundationWorld.Start(again, installData: false);
+            Assert.Contains(named, dm2.StartupProblem);
+            Assert.Contains(again.Log.Lines, l => l.IsError && l.Text.Contains(named));
+            dm2.THE_DATA_PLAYER.iGem = 5;
+            dm2.SaveDataPlayer();
+        }
+        finally
+        {
+            Homeguard.Engine.Platform.AssetsFolder = assets;
+            Environment.SetEnvironmentVariable(TheEncryptionManager.EnvironmentVariable, null);
+            TheEncryptionManager.ResetKey();
+            if (Directory.Exists(fakeAssets)) Directory.Delete(fakeAssets, true);
+        }
+        FoundationWorld.AssertUnchanged(before, host.DataFolder);
+
+        // Mended, the next start finds the player's profile where it was.
+        using var mended = new HeadlessHost(host.DataFolder);
+        Assert.Equal(777, FoundationWorld.Start(mended).THE_DATA_PLAYER.iGem);
     }
 
     [Fact]
@@ -136,6 +233,8 @@ public class SaveFileTests
         host.Clock.Now = new DateTime(2026, 12, 23, 10, 15, 0);
 
         using var again = new HeadlessHost(host.DataFolder);
+        again.ExpectError("SERIALZER: save file unreadable");
+        again.ExpectError("SERIALZER: LOADED THE BACKUP");
         again.Clock.Now = new DateTime(2026, 12, 23, 10, 15, 0);
         var dm2 = FoundationWorld.Start(again);
         Assert.Equal(321, dm2.THE_DATA_PLAYER.iGem);
@@ -157,6 +256,9 @@ public class SaveFileTests
         File.WriteAllText(PlayerDataFile.BackupPath(path), "broken too");
 
         using var again = new HeadlessHost(host.DataFolder);
+        again.ExpectError("SERIALZER: save file unreadable");
+        again.ExpectError("SERIALZER: backup unreadable");
+        again.ExpectError("SERIALZER: NO READABLE SAVE FILE, STARTING A NEW PROFILE");
         var dm = FoundationWorld.Start(again);
         Assert.Equal(200, dm.THE_DATA_PLAYER.iGem);
         var aside = Directory.GetFiles(host.DataFolder, "*.corrupt-*").Select(File.ReadAllText).OrderBy(s => s).ToArray();
@@ -192,6 +294,7 @@ public class SaveFileTests
         var dm = FoundationWorld.Start(host);
         var path = FoundationWorld.SavePath(host);
         dm.THE_DATA_PLAYER.iGem = 500;
+        host.ExpectError("SERIALZER: SAVE FAILED, profile kept in memory");
         PlayerDataFile.TempStreamWrapper = s => new FailingStream(s);
         try
         {
@@ -256,16 +359,6 @@ public class SaveFileTests
 
     // ---- an independent implementation of the cipher: the openssl command line
 
-    private static string? OpenSsl()
-    {
-        foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(Path.PathSeparator))
-        {
-            var p = Path.Combine(dir, "openssl");
-            if (File.Exists(p)) return p;
-        }
-        return null;
-    }
-
     private static string HexKey => Convert.ToHexString(Encoding.UTF8.GetBytes(Pass), 0, 16);
 
     private static (int code, string output) Run(string exe, string args, string input)
@@ -281,15 +374,10 @@ public class SaveFileTests
         return (p.ExitCode, output + err);
     }
 
-    [Fact]
+    [OpensslFact]
     public void Openssl_decrypts_a_file_written_by_the_game()
     {
-        var openssl = OpenSsl();
-        if (openssl == null)
-        {
-            Console.WriteLine("SKIPPED: openssl is not installed; the save-file interop check did not run");
-            return;
-        }
+        var openssl = OpensslFactAttribute.Path!;
         using var host = new HeadlessHost();
         var dm = FoundationWorld.Start(host);
         dm.THE_DATA_PLAYER.iGem = 4242;
@@ -299,15 +387,10 @@ public class SaveFileTests
         Assert.Equal("4242", XDocument.Parse(xml).Root!.Element("iGem")!.Value);
     }
 
-    [Fact]
+    [OpensslFact]
     public void The_game_loads_a_file_built_by_openssl_from_a_hand_written_document()
     {
-        var openssl = OpenSsl();
-        if (openssl == null)
-        {
-            Console.WriteLine("SKIPPED: openssl is not installed; the save-file interop check did not run");
-            return;
-        }
+        var openssl = OpensslFactAttribute.Path!;
         const string xml = """
             <?xml version="1.0" encoding="utf-8"?>
             <ThePlayerData xmlns:xsi="http://www.w3.org/2001/XMLSchema-instance" xmlns:xsd="http://www.w3.org/2001/XMLSchema">

@@ -34,4 +34,55 @@ public class EscapeKeyTests
         host.PressKey(Key.Escape);
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "Menu", 3f));
     }
+
+    [Fact]
+    public void Escape_on_game_over_goes_to_the_map()
+    {
+        using var host = BattleWorld.Start();
+        BattleWorld.Game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.gameover);
+        Assert.True(host.RunUntil(() => TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.gameover), 3f));
+        host.StepSeconds(1f);
+        host.PressKey(Key.Escape);
+        Assert.True(host.RunUntil(() => Scenes.ActiveName == "LevelSelection", 3f));
+    }
+
+    [Fact]
+    public void Escape_receives_the_victory_reward_then_continues_to_the_map()
+    {
+        using var host = BattleWorld.Start();
+        var player = Homeguard.Foundation.TheDataManager.Instance!.THE_DATA_PLAYER;
+        int gems = player.iGem;
+        BattleWorld.Game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.victory);
+        Assert.True(host.RunUntil(() => TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.reward), 8f));
+        host.PressKey(Key.Escape);
+        Assert.False(TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.reward));
+        Assert.True(player.iGem > gems);
+        host.PressKey(Key.Escape);
+        Assert.True(host.RunUntil(() => Scenes.ActiveName == "LevelSelection", 3f));
+    }
+
+    [Fact]
+    public void Escape_on_the_title_screen_asks_to_quit_and_a_second_escape_stays()
+    {
+        using var host = ScreenTestKit.StartAtMenu();
+        host.StepSeconds(6f);
+        var menu = World.FindFirst<MainCode_Menu>()!;
+        host.PressKey(Key.Escape);
+        Assert.True(menu.objQuitQuestion!.activeSelf);
+        host.PressKey(Key.Escape);
+        Assert.False(menu.objQuitQuestion.activeSelf);
+        Assert.False(Homeguard.Engine.Platform.QuitRequested);
+
+        host.PressKey(Key.Escape);
+        host.Click("buQuitYes");
+        Assert.True(Homeguard.Engine.Platform.QuitRequested);
+    }
+
+    [Fact]
+    public void The_menu_quit_button_ends_the_game()
+    {
+        using var host = ScreenTestKit.StartAtMenu();
+        host.Click("buQuit");
+        Assert.True(Homeguard.Engine.Platform.QuitRequested);
+    }
 }

@@ -38,6 +38,48 @@ public class MapTests
         }
     }
 
+    [Fact]
+    public void The_gem_board_follows_the_profile_and_opens_the_shop_only_once_there_is_one()
+    {
+        using var host = StartAtMenu();
+        Profile.iGem = 0;
+        var map = OpenMap(host);
+        var board = map.m_GemBoard!;
+        Assert.Equal("0", board.txtValue!.text);
+        Profile.iGem = 77;
+        TheEventManager.PostEvent_OnUpdatedBoard();
+        Assert.Equal("77", board.txtValue.text);
+
+        // No shop yet: the board only counts.
+        var ui = TheUiManager.Instance!;
+        host.Click("GemBoard");
+        Assert.False(ui.isShowing(TheUiManager.POP_UP.shop));
+        Assert.False(board.objShopBadge!.activeSelf);
+        Assert.Equal(0, Plays(host, TheSoundManager.SOUND.ui_click_next));
+
+        Board.ShopReady = true;
+        try
+        {
+            host.LoadScene("LevelSelection");
+            host.Step();
+            board = MainCode_LevelSelection.Instance!.m_GemBoard!;
+            Assert.True(board.objShopBadge!.activeSelf);
+            host.Click("GemBoard");
+            Assert.True(ui.isShowing(TheUiManager.POP_UP.shop));
+            Assert.Equal(1, Plays(host, TheSoundManager.SOUND.ui_click_next));
+        }
+        finally
+        {
+            Board.ShopReady = false;
+        }
+
+        // A board that is gone no longer listens.
+        host.LoadScene("Menu");
+        Profile.iGem = 5;
+        TheEventManager.PostEvent_OnUpdatedBoard();
+        Assert.Equal("77", board.txtValue!.text);
+    }
+
     [Theory]
     [InlineData(3, 0, "1/2", 3)]    // the next level (4) is on page 1
     [InlineData(15, 1, "2/2", 0)]   // level 16 opens page 2
@@ -146,17 +188,16 @@ public class MapTests
         if (nightmareOpen)
         {
             Assert.Equal(TheEnumManager.DIFFICUFT.nightmare, Profile.CURRENT_DIFFICUFT);
-            Assert.False(popup.objNote!.activeSelf);
+            Assert.False(NoteShowing);
         }
         else
         {
             Assert.Equal(cannot + 1, Plays(host, TheSoundManager.SOUND.ui_cannot));
             Assert.True(host.Log.Contains("LOCKED"));
-            Assert.True(popup.objNote!.activeSelf);
-            Assert.Equal("你的星星不够解锁", popup.txtNote!.text);
+            Assert.True(NoteShows(Note.NOTE.no_enought_star));
             Assert.Equal(preselected, Profile.CURRENT_DIFFICUFT);
-            host.Click("buNoteOk");
-            Assert.False(popup.objNote.activeSelf);
+            host.Click("buNoteBack");
+            Assert.False(NoteShowing);
         }
 
         host.Click("buEasy");
@@ -168,10 +209,10 @@ public class MapTests
     [Fact]
     public void Debug_mode_opens_locked_levels_and_difficulties()
     {
-        TheDataManager.ForceMode(TheDataManager.MODE.Debug);
         try
         {
             using var host = StartAtMenu();
+            TheDataManager.ForceMode(TheDataManager.MODE.Debug);
             var map = OpenMap(host);
 
             host.Click("Level_7");
@@ -213,5 +254,55 @@ public class MapTests
         OpenMap(host);
         host.Click("buBack");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "Menu", 2f));
+    }
+}
+
+public class MapPageDragTests
+{
+    private static void Drag(HeadlessHost host, float fromX, float toX, int frames)
+    {
+        float y = 0.5f * Screen.height;
+        host.Input.Press(new Vector2(fromX, y));
+        host.Step();
+        for (int i = 1; i <= frames; i++)
+        {
+            host.Input.Move(new Vector2(fromX + (toX - fromX) * i / frames, y));
+            host.Step();
+        }
+        host.Input.Release(new Vector2(toX, y));
+        host.Step(3);
+    }
+
+    [Theory]
+    [InlineData(0.60f, 0.40f, 20, 1)]   // a slow drag to the left over a fifth of the width: next page
+    [InlineData(0.60f, 0.55f, 20, 0)]   // too short and slow: stays
+    [InlineData(0.60f, 0.54f, 2, 1)]    // short but quick: a flick turns it
+    [InlineData(0.40f, 0.60f, 20, 1)]   // to the right from page 1 wraps round to the last page
+    public void A_sideways_drag_turns_the_page_like_the_page_buttons(float from, float to, int frames, int page)
+    {
+        using var host = ScreenTestKit.StartAtMenu();
+        var map = ScreenTestKit.OpenMap(host);
+        Drag(host, from * Screen.width, to * Screen.width, frames);
+        Assert.Equal(page, map.iIndexOfMap);
+        Assert.False(map.POPUP_DIFFICUFT!.activeSelf);
+    }
+
+    [Fact]
+    public void A_drag_that_began_on_a_level_button_does_not_open_that_level()
+    {
+        using var host = ScreenTestKit.StartAtMenu();
+        var map = ScreenTestKit.OpenMap(host);
+        var first = ScreenTestKit.Level(map, 0).node.GetComponent<UiImage>()!;
+        var start = Screen.CanvasToScreen(first.CanvasCenter);
+        Drag(host, start.X, start.X - 0.05f * Screen.width, 20);
+        // Dragged back onto the button before letting go: still no click.
+        host.Input.Press(start);
+        host.Step();
+        for (int i = 1; i <= 10; i++) { host.Input.Move(start + new Vector2(i * 12, 0)); host.Step(); }
+        for (int i = 9; i >= 0; i--) { host.Input.Move(start + new Vector2(i * 12, 0)); host.Step(); }
+        host.Input.Release(start);
+        host.Step(3);
+        Assert.False(map.POPUP_DIFFICUFT!.activeSelf);
+        Assert.Equal(0, map.iIndexOfMap);
     }
 }

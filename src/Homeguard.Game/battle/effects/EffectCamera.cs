@@ -54,6 +54,8 @@ public sealed class EffectCamera : Behaviour
     protected override void OnUpdate()
     {
         if (!bAllowshaking) return;
+        // A paused battle holds the camera where it is; the shake goes on when time does.
+        if (Time.deltaTime <= 0f) return;
         if (shakeDuration > 0f)
         {
             m_tranform.localPosition = vOriginalPos + EffectPool.InsideUnitSphere() * shakeAmount;

@@ -36,6 +36,9 @@ public class ZombieBoss : Zombie
     public readonly WaitSeconds _waitToIdie = new(0.5f);
     public readonly WaitSeconds _waitToWalk = new(2.0f);
 
+    // Whether the current volley's sound has played (it plays once, with the first projectile out).
+    private bool _volleyHeard = true;
+
     /// <summary>The last projectile fired.</summary>
     public Node? _bossBullet;
 
@@ -81,7 +84,8 @@ public class ZombieBoss : Zombie
         if (Thawing()) yield break;
         ebossStatus = Status.attack;
         m_animator?.Play(aniAttack);
-        TheSoundManager.Instance?.PlaySound(ShotSound(DATA.eZombie));
+        // The volley's sound comes with its first projectile, so a volley the battle's end calls off is silent.
+        _volleyHeard = false;
         yield return _waitToShot;
 
         if (Thawing()) yield break;
@@ -132,6 +136,11 @@ public class ZombieBoss : Zombie
         if (prefabBossBullet == null) return;
         var game = MainCode_Gameplay.Instance;
         if (game != null && game.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing) return;
+        if (!_volleyHeard)
+        {
+            _volleyHeard = true;
+            TheSoundManager.Instance?.PlaySound(ShotSound(DATA.eZombie));
+        }
         _bossBullet = prefabBossBullet.Instantiate(BulletOrigin.position);
         float damage = DATA.GetDamage();
         var soldier = _bossBullet.GetComponent<BulletBoss_Soldier>();

@@ -52,10 +52,9 @@ public class Zombie : Behaviour
     public readonly WaitSeconds _wait = new(0.8f);
     public Node? _effectFreeze;
 
-    // Cached so the repeating strike and the handlers never allocate a delegate per call.
+    // Cached so the repeating strike never allocates a delegate per call.
     private Action? _attackAction;
-    private TheEventManager.BulletEvent? _onBullet;
-    private TheEventManager.SupportEvent? _onSupport;
+    internal int PlaySlot = -1;
     private WaitSeconds? _freezeWait;
 
     public float fCURRENT_SPEED { get => fSpeedMove; set => fSpeedMove = value; }
@@ -67,20 +66,14 @@ public class Zombie : Behaviour
         _gameobject = node;
         ITEM_SYSTEM ??= new ItemsSystem(this);
         _attackAction = Attack;
-        _onBullet = HitBullet;
-        _onSupport = EffectFromSupport;
     }
 
-    protected override void OnEnable()
-    {
-        TheEventManager.OnBulletCompleted += _onBullet;
-        TheEventManager.OnSupportCompleted += _onSupport;
-    }
+    /// <summary>Bullets and supports reach the zombie while it is enabled (see <see cref="ZombiesInPlay"/>).</summary>
+    protected override void OnEnable() => ZombiesInPlay.Enter(this);
 
     protected override void OnDisable()
     {
-        TheEventManager.OnBulletCompleted -= _onBullet;
-        TheEventManager.OnSupportCompleted -= _onSupport;
+        ZombiesInPlay.Leave(this);
         StopAllRoutines();
         CancelInvoke();
         RemoveFireOfFiregun();

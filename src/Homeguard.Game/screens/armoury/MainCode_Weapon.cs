@@ -40,9 +40,6 @@ public partial class MainCode_Weapon : Behaviour
     public static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color Invisible = new(0f, 0f, 0f, 0f);
 
-    /// <summary>Text of the message shown when a purchase needs more gems than the player has.</summary>
-    public const string NoGemText = "你的宝石不够";
-
     public UiButton? buBack, buStart;
     public List<PanelManager> LIST_PANEL_MANAGER = new();
     public MainPanelWeapon m_MainPanelWeapon = new();
@@ -53,14 +50,10 @@ public partial class MainCode_Weapon : Behaviour
     /// <summary>One level picture per ITEM_LEVEL, in order.</summary>
     public List<Sprite?> LIST_STAR_SPRITE_FOR_WEAPON_LEVEL = new();
 
-    /// <summary>The gem counter, refreshed whenever gems change.</summary>
+    /// <summary>The value text of the gem board (the board refreshes it whenever gems change).</summary>
     public UiText? txtGem;
     /// <summary>The message board for a purchase short of gems, its text and its button.</summary>
-    public Node? objNote;
-    public UiText? txtNote;
-    public UiButton? buNoteOk;
 
-    private TheEventManager.GameEvent? _onBoard;
     private TheEventManager.WeaponEven? _onAddGun, _onRemoveGun;
     private TheEventManager.DefenseEven? _onAddDefense, _onRemoveDefense;
     private bool _subscribed;
@@ -68,7 +61,6 @@ public partial class MainCode_Weapon : Behaviour
     protected override void OnCreate()
     {
         if (Instance == null || Instance.node.IsDestroyed) Instance = this;
-        _onBoard = HandleUpdatedBoard;
         _onAddGun = HandleAddToEquipedWeaponList;
         _onRemoveGun = HandleRemoveFromEquipedWeaponList;
         _onAddDefense = HandleAddToEquipedDefenseList;
@@ -79,7 +71,6 @@ public partial class MainCode_Weapon : Behaviour
     {
         if (_subscribed) return;
         // The controller answers for the rows: a row on a hidden page must still follow its gun or defence.
-        TheEventManager.OnUpdatedBoard += _onBoard;
         TheEventManager.OnAddToEquipedWeaponList += _onAddGun;
         TheEventManager.OnRemoveFromEquipedWeaponList += _onRemoveGun;
         TheEventManager.OnAddToEquipedDefenseList += _onAddDefense;
@@ -91,7 +82,6 @@ public partial class MainCode_Weapon : Behaviour
     {
         if (_subscribed)
         {
-            TheEventManager.OnUpdatedBoard -= _onBoard;
             TheEventManager.OnAddToEquipedWeaponList -= _onAddGun;
             TheEventManager.OnRemoveFromEquipedWeaponList -= _onRemoveGun;
             TheEventManager.OnAddToEquipedDefenseList -= _onAddDefense;
@@ -122,8 +112,6 @@ public partial class MainCode_Weapon : Behaviour
 
         Wire(buBack);
         Wire(buStart);
-        if (buNoteOk != null) buNoteOk.onClick.AddListener(HideNote);
-        objNote?.SetActive(false);
 
         var catalogue = TheWeaponManager.Instance;
         if (catalogue != null)
@@ -143,7 +131,6 @@ public partial class MainCode_Weapon : Behaviour
         }
         m_mainEquitpedWeapon.WireSlots();
         m_mainEquitpedDefense.WireSlots();
-        HandleUpdatedBoard();
     }
 
     protected override void OnLateUpdate()
@@ -187,19 +174,7 @@ public partial class MainCode_Weapon : Behaviour
     /// <summary>Tells the player the purchase needs more gems; nothing has been spent.</summary>
     public void ShowNoGem()
     {
-        if (txtNote != null) txtNote.text = NoGemText;
-        objNote?.SetActive(true);
-    }
-
-    private void HideNote()
-    {
-        Sound(TheSoundManager.SOUND.ui_click_back);
-        objNote?.SetActive(false);
-    }
-
-    private void HandleUpdatedBoard()
-    {
-        if (txtGem != null) txtGem.text = Number(Profile?.iGem ?? 0);
+        Note.Show(Note.NOTE.no_gem);
     }
 
     private void HandleAddToEquipedWeaponList(GunData _gun)

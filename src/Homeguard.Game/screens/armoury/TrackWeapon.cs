@@ -83,9 +83,10 @@ public class TrackWeapon : Behaviour
         }
         else if (_button == buEquip)
         {
+            // Every tap on equip answers with the same click; a gun not yet in a slot then takes one.
             main.m_MainPanelWeapon.ShowTrack(this);
-            if (main.m_mainEquitpedWeapon.GetSubWeapon(GUN_DATA) != null) MainCode_Weapon.Sound(TheSoundManager.SOUND.ui_cannot);
-            else main.m_mainEquitpedWeapon.AddEquipedWeapon(GUN_DATA);
+            MainCode_Weapon.Sound(TheSoundManager.SOUND.ui_cannot);
+            if (main.m_mainEquitpedWeapon.GetSubWeapon(GUN_DATA) == null) main.m_mainEquitpedWeapon.AddEquipedWeapon(GUN_DATA);
         }
     }
 

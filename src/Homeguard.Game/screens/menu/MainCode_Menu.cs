@@ -15,6 +15,9 @@ public class MainCode_Menu : Behaviour
     public Node? objLogoGame;
     public Node? objLoadingPopup;
     public UiButton? buPlay;
+    /// <summary>QUIT on the menu, and the question Escape asks on this screen with its two answers.</summary>
+    public UiButton? buQuit, buQuitYes, buQuitStay;
+    public Node? objQuitQuestion;
     /// <summary>Seconds counted since the scene started; never reset while the scene lives.</summary>
     public float fCountTime;
 
@@ -32,6 +35,13 @@ public class MainCode_Menu : Behaviour
             var button = buPlay;
             button.onClick.AddListener(() => SetButton(button));
         }
+        foreach (var b in new[] { buQuit, buQuitYes, buQuitStay })
+        {
+            if (b == null) continue;
+            var button = b;
+            button.onClick.AddListener(() => SetButton(button));
+        }
+        objQuitQuestion?.SetActive(false);
         MusicManager.Instance?.Play();
         ScreenFlow.BindCamera();
         objLogoGame?.SetActive(false);
@@ -60,6 +70,24 @@ public class MainCode_Menu : Behaviour
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
             ScreenFlow.LoadScene(TheUiManager.SCENE.LevelSelection);
         }
+        else if (_button == buQuit || _button == buQuitYes)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
+            Homeguard.Engine.Platform.Quit();
+        }
+        else if (_button == buQuitStay)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
+            objQuitQuestion?.SetActive(false);
+        }
+    }
+
+    /// <summary>Escape on the title screen: asks whether to leave the game.</summary>
+    public void AskQuit()
+    {
+        if (objQuitQuestion == null || objQuitQuestion.activeSelf) return;
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+        objQuitQuestion.SetActive(true);
     }
 
     // The 101 labels are made once, so the frame step never builds a string.

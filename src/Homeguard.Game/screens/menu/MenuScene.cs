@@ -1,4 +1,5 @@
 using System.Numerics;
+using Game.Scripts.Extensions;
 using Homeguard.Engine;
 using Homeguard.Screens;
 using static Homeguard.Content.ScreenKit;
@@ -28,7 +29,13 @@ internal static class MenuScene
     public static void Build()
     {
         Services.Build();
+        // Analytics collection is switched on once the game starts, from the first scene.
+        new Node("TelemetryAnalytic").AddComponent<QuillmarshLib.Analytics.TelemetryAnalytic>();
         MainCamera();
+        // The ads start loading on the menu, and the privacy question is asked here, once.
+        var ads = new Node("Ads");
+        ads.AddComponent<QuillmarshLib.Ads.AdsInitializer>();
+        ads.AddComponent<QuillmarshLib.Scripts.ConsentManager>();
         BuildBackdrop();
 
         var canvas = Canvas("Canvas", 0);
@@ -47,7 +54,7 @@ internal static class MenuScene
         fill.pivot = new Vector2(0f, 0.5f);
         fill.fillAmount = 0f;
         fill.fillMethod = FillMethod.Horizontal;
-        Text("Tip", loading, Tips[Rng.Range(0, Tips.Length)], 0, -140, 1400, 60, 36, Cream);
+        Text("Tip", loading, Tips.GetRandom(), 0, -140, 1400, 60, 36, Cream);
         menu.objLoadingPopup = loading;
         menu.imaLoadingRender = fill;
         menu.txtLoadingValue = value;
@@ -66,6 +73,7 @@ internal static class MenuScene
         var label = Image("PlayLabel", logo, Pics.UiBanner, 0, -435, 440, 110);
         Text("Text", label.node, "PLAY", 0, 6, 400, 90, 64, Cream);
         menu.buPlay = play;
+        Pulse(play.node);
         menu.objLogoGame = logo;
 
         var animator = logo.AddComponent<Animator>();
@@ -79,6 +87,20 @@ internal static class MenuScene
         pulseAnimator.AddClip(new AnimationClip("pulse", 1.4f, true)
             .Scale("", (0f, 1f, 1f), (0.7f, 1.07f, 1.07f), (1.4f, 1f, 1f)));
         pulseAnimator.Play("pulse");
+
+        // Borderless fullscreen has no title bar to close: the menu offers QUIT, and Escape asks first.
+        var quit = LabelButton("buQuit", canvas, Pics.UiButtonRed, "QUIT", -800, -480, 220, 84, Pics.UiIconClose, 38);
+        menu.buQuit = quit;
+        var question = Group("QuitQuestion", canvas, 0, 0);
+        var shade = Image("Shade", question, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0f, 0f, 0f, 0.6f));
+        shade.raycastTarget = true; // nothing behind the question takes a tap
+        Image("Board", question, Pics.UiPanel, 0, 0, 860, 420);
+        Text("Question", question, "Leave Homeguard?", 0, 90, 760, 90, 60, Cream);
+        menu.buQuitYes = LabelButton("buQuitYes", question, Pics.UiButtonRed, "QUIT", -190, -80, 320, 120, Pics.UiIconClose, 46);
+        // Named as every close button is, so a second Escape answers "stay".
+        menu.buQuitStay = LabelButton("buClose", question, Pics.UiButtonGreen, "STAY", 190, -80, 320, 120, Pics.UiIconPlay, 46);
+        menu.objQuitQuestion = question;
+        question.SetActive(false);
 
         Text("Version", canvas, "v" + Homeguard.Engine.Platform.Version, 740, -515, 400, 40, 28, new Color(1f, 0.957f, 0.863f, 0.7f), TextAlign.Right);
 

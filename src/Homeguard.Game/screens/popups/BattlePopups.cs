@@ -40,6 +40,9 @@ public static class BattlePopups
         RewardData.ShowRewardPopup = VictoryRewardPopup.Show;
     }
 
+    // Where the end popups show the gem counter: the top right of the screen, left of the battle's pause button.
+    private const float GemBoardX = 650, GemBoardY = 468;
+
     private static Node BuildPause(Node layer)
     {
         var root = Popup("Popup_pause", layer, 880, 640, "PAUSED", out var board);
@@ -60,7 +63,7 @@ public static class BattlePopups
         var root = Popup("Popup_victory", layer, 980, 700, "VICTORY!", out var board);
         var victory = root.AddComponent<Victory>();
         var ray = Image("Ray", root, Pics.UiRing, 0, 120, 900, 900, new Color(1f, 0.9f, 0.5f, 0.35f));
-        ray.node.SetSiblingIndex(1);
+        ray.node.SetSiblingIndex(0); // behind the board and its ribbon
         victory.m_tranOfRay = ray.node;
         victory.txtLevel = Text("txtLevel", board, "关卡 1", 0, 190, 600, 80, 56, Ink);
         for (int i = 0; i < 3; i++)
@@ -75,9 +78,12 @@ public static class BattlePopups
         Image("Gem", gems.node, Pics.UiGem, -120, 2, 76, 76);
         victory.txtGem = Text("txtGem", gems.node, "", 40, 2, 240, 70, 48, Cream);
         victory.buReplay = LabelButton("buReplay", board, Pics.UiButtonYellow, "REPLAY", -230, -250, 400, 120, Pics.UiIconReplay, 46);
-        victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "NEXT LEVEL", 230, -250, 400, 120, Pics.UiIconNext, 44);
-        if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
-            victory.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, 0, -380, 110);
+        // Continue leads to the map, so no separate map button is needed here.
+        victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "CONTINUE", 230, -250, 400, 120, Pics.UiIconNext, 44);
+        // The like button opens the store page.
+        victory.buRate = RoundButton("buRate", board, Pics.UiIconStar, 390, 190, 110);
+        // The player's gems, top right beside the (dimmed) pause button; the won gems count in once received.
+        ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;
     }
 
@@ -86,7 +92,7 @@ public static class BattlePopups
         var root = Popup("Popup_reward", layer, 940, 720, "REWARD", out var board);
         var popup = root.AddComponent<VictoryRewardPopup>();
         var ray = Image("Ray", root, Pics.UiRing, 0, 110, 860, 860, new Color(1f, 0.9f, 0.5f, 0.35f));
-        ray.node.SetSiblingIndex(1);
+        ray.node.SetSiblingIndex(0); // behind the board and its ribbon
         popup.m_tranOfRay = ray.node;
         // The reward's picture sits on a dark inset of the board, with its amount on a plaque below it.
         Image("Inset", board, Pics.UiPanelDark, 0, 110, 420, 300);
@@ -100,7 +106,9 @@ public static class BattlePopups
         popup.fContentMaxFont = 50;
         popup.txtContent = Text("txtContent", board, "", 0, -150, 820, 80, 50, Ink);
         popup.txtContent.outlineWidth = 0;
-        popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "RECEIVE", 0, -275, 460, 120, Pics.UiIconCheck, 50);
+        popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "RECEIVE", 0, -275, 400, 120, Pics.UiIconCheck, 50);
+        popup.buX2Gem = LabelButton("buX2Gem", board, Pics.UiButtonYellow, "x2 GEMS", 220, -275, 400, 120, Pics.UiIconVideo, 50);
+        popup.buX2Gem.node.SetActive(false);
         return root;
     }
 
@@ -113,6 +121,7 @@ public static class BattlePopups
         over.buReplay = LabelButton("buReplay", board, Pics.UiButtonGreen, "REPLAY", 0, -150, 520, 120, Pics.UiIconReplay, 52);
         if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
             over.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, -380, -150, 110);
+        ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Homeguard.Battle;
+using Homeguard.Engine;
 using Homeguard.Foundation;
 
 namespace Homeguard.Tests.Battle.Enemies;
@@ -80,6 +81,26 @@ public class BossTests
         field.Host.StepSeconds(1f);
         Assert.Equal(ZombieBoss.Status.walk, boss.ebossStatus);
         Assert.True(boss.node.position.X < 10f);
+    }
+
+    [Theory]
+    [InlineData(MainCode_Gameplay.GAME_STATUS.playing, 1)]
+    [InlineData(MainCode_Gameplay.GAME_STATUS.victory, 0)]
+    [InlineData(MainCode_Gameplay.GAME_STATUS.gameover, 0)]
+    public void The_volley_sounds_only_when_it_is_fired(MainCode_Gameplay.GAME_STATUS endsAs, int heard)
+    {
+        using var host = BattleWorld.Start();
+        var boss = ZombieSpawn.Spawn<ZombieBoss>(TheEnumManager.ZOMBIE.boss_soldier, new Vector2(5f, -2f))!;
+        boss.vTargetPos = new Vector3(5f, -2f, 0f);
+        host.Step();
+        Assert.Equal(ZombieBoss.Status.idie, boss.ebossStatus);
+
+        // The battle ends just before the boss winds up, while the game still runs until its popup opens.
+        host.StepSeconds(1.9f);
+        if (endsAs != MainCode_Gameplay.GAME_STATUS.playing) BattleWorld.Game.SetGameStartus(endsAs);
+        host.StepSeconds(0.6f);
+        Assert.Equal(heard, host.Audio.CountOf(TheSoundManager.SOUND.sfx_boss_shot_fire.ToString()));
+        Assert.Equal(heard == 1, boss._bossBullet != null);
     }
 
     [Theory]

@@ -112,6 +112,35 @@ public class EffectTests
         Assert.Equal(rest, field.Camera.localPosition);
     }
 
+    [Fact]
+    public void A_shake_holds_still_while_the_battle_is_paused_and_goes_on_with_the_time()
+    {
+        using var field = EnemyField.Create();
+        var shake = EffectCamera.Instance!;
+        var rest = field.Camera.localPosition;
+        shake.ShakingCamera(EffectCamera.LEVEL.level_6);
+        field.Host.Step(2);
+        Time.timeScale = 0f;
+        try
+        {
+            var held = field.Camera.localPosition;
+            for (int i = 0; i < 60; i++)
+            {
+                field.Host.Step();
+                Assert.Equal(held, field.Camera.localPosition);
+            }
+            Assert.True(shake.bAllowshaking);
+        }
+        finally
+        {
+            Time.timeScale = 1f;
+        }
+        field.Host.Step(2);
+        Assert.NotEqual(rest, field.Camera.localPosition);
+        field.Host.StepSeconds(0.5f);
+        Assert.Equal(rest, field.Camera.localPosition);
+    }
+
     [Theory]
     [InlineData(25, "-25")]
     [InlineData(0, "-0")]

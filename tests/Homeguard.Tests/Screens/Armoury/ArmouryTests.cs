@@ -121,7 +121,7 @@ public class ArmouryTests
         Assert.Equal(unlocks, shotgun.GUN_DATA!.bUNLOCKED);
         Assert.Equal(unlocks ? 0 : gems, Profile.iGem);
         Assert.Equal(unlocks ? "0" : gems.ToString(), a.txtGem!.text);
-        Assert.Equal(!unlocks, a.objNote!.activeSelf);
+        Assert.Equal(!unlocks, NoteShows(Note.NOTE.no_gem));
         Assert.Equal(unlocks ? 1 : 0, Plays(host, TheSoundManager.SOUND.ui_purchase));
         if (unlocks)
         {
@@ -162,12 +162,11 @@ public class ArmouryTests
         using var host = StartAtMenu();
         var a = OpenArmoury(host, gems: 39);
         host.Click("buUpgrade");
-        Assert.True(a.objNote!.activeSelf);
-        Assert.Equal(MainCode_Weapon.NoGemText, a.txtNote!.text);
+        Assert.True(NoteShows(Note.NOTE.no_gem));
         Assert.Equal(39, Profile.iGem);
         Assert.Equal(TheEnumManager.ITEM_LEVEL.level_1, a.m_MainPanelWeapon.LIST_TRACK[0].GUN_DATA!.DATA.eLevel);
-        host.Click("buNoteOk");
-        Assert.False(a.objNote.activeSelf);
+        host.Click("buNoteBack");
+        Assert.False(NoteShowing);
     }
 
     [Theory]
@@ -244,7 +243,26 @@ public class ArmouryTests
         host.Click("buBuy");
         Assert.Equal(stock, SupportRow(a, TheEnumManager.SUPPORT.big_bomb).SUPPORT_DATA!.DATA.iCurrentValue);
         Assert.Equal(10, Profile.iGem);
-        Assert.True(a.objNote!.activeSelf);
+        Assert.True(NoteShows(Note.NOTE.no_gem));
+    }
+
+    [Fact]
+    public void Every_equip_tap_clicks_and_only_a_gun_not_in_a_slot_is_equipped()
+    {
+        using var host = StartAtMenu();
+        var a = OpenArmoury(host);
+        var p90 = GunRow(a, TheEnumManager.WEAPON.fn_p90);
+        Unlock(p90.GUN_DATA!);
+        p90.Init(p90.GUN_DATA!);
+        int cannot = Plays(host, TheSoundManager.SOUND.ui_cannot), equiped = Plays(host, TheSoundManager.SOUND.ui_equiped);
+
+        p90.SetButton(p90.buEquip);
+        Assert.Equal((cannot + 1, equiped + 1), (Plays(host, TheSoundManager.SOUND.ui_cannot), Plays(host, TheSoundManager.SOUND.ui_equiped)));
+        Assert.True(p90.GUN_DATA!.DATA.bEquiped);
+
+        p90.SetButton(p90.buEquip);
+        Assert.Equal((cannot + 2, equiped + 1), (Plays(host, TheSoundManager.SOUND.ui_cannot), Plays(host, TheSoundManager.SOUND.ui_equiped)));
+        Assert.Equal(2, TheWeaponManager.Instance!.LIST_EQUIPED_WEAPON.Count);
     }
 
     [Fact]

@@ -1,0 +1,61 @@
+using Raylib_cs;
+
+namespace Homeguard.Desktop.Hosting;
+
+/// <summary>
+/// A small window that tells a player who started the game twice why the second one does not open:
+/// started from a desktop menu, nobody reads the terminal. It closes on a key, a click or its close button.
+/// </summary>
+internal static class AlreadyRunningWindow
+{
+    public static void Show(string message)
+    {
+        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
+            && Environment.GetEnvironmentVariable("DISPLAY") == null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") == null) return;
+        const int width = 760, height = 170;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        Raylib.InitWindow(width, height, "Homeguard");
+        if (!Raylib.IsWindowReady()) return;
+        try
+        {
+            Raylib.SetTargetFPS(30);
+            var lines = Wrap(message, 20, width - 40);
+            while (!Raylib.WindowShouldClose())
+            {
+                if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
+                Raylib.BeginDrawing();
+                Raylib.ClearBackground(new Color(34, 40, 49, 255));
+                int y = 30;
+                foreach (var line in lines)
+                {
+                    Raylib.DrawText(line, 20, y, 20, Color.RayWhite);
+                    y += 28;
+                }
+                Raylib.DrawText("Close the other game first. Press any key to close this message.", 20, height - 40, 18, new Color(200, 200, 200, 255));
+                Raylib.EndDrawing();
+            }
+        }
+        finally
+        {
+            Raylib.CloseWindow();
+        }
+    }
+
+    private static List<string> Wrap(string text, int size, int maxWidth)
+    {
+        var lines = new List<string>();
+        var line = "";
+        foreach (var word in text.Split(' '))
+        {
+            var next = line.Length == 0 ? word : line + " " + word;
+            if (line.Length > 0 && Raylib.MeasureText(next, size) > maxWidth)
+            {
+                lines.Add(line);
+                line = word;
+            }
+            else line = next;
+        }
+        if (line.Length > 0) lines.Add(line);
+        return lines;
+    }
+}
