@@ -112,17 +112,19 @@ internal sealed class ChartCanvas
     public void Text(string s, int x, int y, int size, uint c, float align = 0f)
     {
         var f = Face(size);
-        if (f?.Image == null) return;
+        if (f == null) return;
         float pen = x - TextWidth(s, size) * align;
         foreach (var ch in s)
         {
             var g = f.Glyphs[f.IndexOf(ch)];
+            var sheet = f.Sheets[g.Sheet];
+            var pixels = sheet.Pixels;
             int ox = (int)MathF.Round(pen + g.OffsetX), oy = y + (int)g.OffsetY;
-            for (int yy = 0; yy < g.H; yy++)
+            for (int yy = 0; pixels != null && yy < g.H; yy++)
                 for (int xx = 0; xx < g.W; xx++)
                 {
-                    int si = ((g.Y + yy) * f.ImageWidth + g.X + xx) * 4 + 3;
-                    byte a = f.Image[si];
+                    int si = ((g.Y + yy) * sheet.Width + g.X + xx) * 4 + 3;
+                    byte a = pixels[si];
                     if (a > 0) Blend(ox + xx, oy + yy, c, a / 255f);
                 }
             pen += g.Advance;
