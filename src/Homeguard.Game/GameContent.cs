@@ -18,5 +18,6 @@ public static class GameContent
         QuillmarshLib.Scripts.Localization.LocaleTable.Install(FoundationContent.DataFolder);
         BattleContent.Install();
         ScreenContent.Install();
+        QuillmarshLib.Ads.AdsContent.Install();
     }
 }

@@ -2,6 +2,7 @@ using Homeguard.Battle;
 using Homeguard.Content;
 using Homeguard.Foundation;
 using Homeguard.Screens;
+using QuillmarshLib.Ads;
 using static Homeguard.Screens.TheUiManager;
 
 namespace Homeguard.Desktop.Shots;
@@ -20,9 +21,17 @@ internal static class ShotTable
         new("menu", s => s.Scene(SCENE.Menu).Seconds(8), Doc: "docs/menu.png"),
         new("menu-quit", s => s.Scene(SCENE.Menu).Seconds(6).Key(Homeguard.Engine.Key.Escape).Seconds(0.3f)),
 
-        new("map", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1)),
-        new("map-page-2", s => s.Scene(SCENE.Menu).Stars(Won(17, 2)).Scene(SCENE.LevelSelection).Seconds(1)),
-        new("map-difficulty", s => s.Scene(SCENE.Menu).Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
+        new("map", s => s.Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)),
+        new("map-page-2", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(Won(17, 2)).Scene(SCENE.LevelSelection).Seconds(1)),
+        new("map-check-in", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("map-check-in-day-6", s => s.Scene(SCENE.Menu).Do(() => s.Profile.iCurrentDay = 4).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("map-video-reward", s => s.Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1).Popup(POP_UP.video_reward).Seconds(0.5f)),
+        new("ad-interstitial", s => s.VisibleAds().Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)
+            .Do(() => AdsManager.Instance.ShowInterstitial()).Seconds(1)),
+        new("ad-rewarded", s => s.VisibleAds().Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)
+            .Do(() => AdsManager.Instance.ShowRewardedAd(null)).Seconds(4)),
+        new("consent", s => s.VisibleAds(askConsent: true).Scene(SCENE.Menu).Seconds(2)),
+        new("map-difficulty", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Seconds(0.5f)),
         new("map-difficulty-normal", s => s.Scene(SCENE.Menu).Stars(3, 3).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Click("buNormal").Seconds(0.5f)),
@@ -48,7 +57,9 @@ internal static class ShotTable
 
         new("battle-sign", s => s.Battle(1).Seconds(2)),
         new("battle", s => s.Battle(1).ShootSign().Seconds(12), Doc: "docs/battle.png"),
+        new("battle-banner", s => s.VisibleAds().Battle(1).ShootSign().Seconds(3)),
         new("battle-frozen", s => s.Battle(2, Homeguard.Foundation.TheEnumManager.DIFFICUFT.normal).ShootSign().Seconds(4).Key(Homeguard.Engine.Key.Space).Seconds(0.2f)),
+        new("battle-final-wave", s => s.Battle(1).ShootSign().Seconds(2).Do(() => MainCode_Gameplay.Instance!.objLastWave!.SetActive(true)).Seconds(0.5f)),
         new("battle-pause", s => s.Battle(1).ShootSign().Seconds(3).Popup(POP_UP.pause).Seconds(1)),
         new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(3.5f)),
         new("battle-victory-received", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7).Click("buReceive").Seconds(0.5f)),
@@ -63,7 +74,7 @@ internal static class ShotTable
         return a;
     }
 
-    private static ShotStage OverMap(ShotStage s) => s.Scene(SCENE.Menu).Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1);
+    private static ShotStage OverMap(ShotStage s) => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1);
 
     private static void Chinese() => QuillmarshLib.Scripts.Localization.LocalizationManager.CurrentLanguage = "ChineseSimplified";
 

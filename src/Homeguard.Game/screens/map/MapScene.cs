@@ -160,6 +160,9 @@ internal static class MapScene
         map.buBack = RoundButton("buBack", canvas, Pics.UiIconHome, -850, 455, 140);
         map.buSetting = RoundButton("buSetting", canvas, Pics.UiIconSettings, -705, 462, 112);
         map.buBugReport = RoundButton("buBugReport", canvas, Pics.UiIconMail, -580, 462, 112);
+        map.buVideoReward = RoundButton("buVideoReward", canvas, Pics.UiIconVideo, -455, 462, 112);
+        // Free gems for a video, in the bottom corner below the gem counter; shown while a video is ready.
+        RewardScreens.BuildFreeGem(canvas, 800, -480, 250, 80);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 468, 540, 120);
         Text("Text", title.node, "WORLD MAP", 0, 8, 480, 90, 56, Cream);
         // The upgrades spend the stars, so their button sits beside the star counter.
