@@ -123,7 +123,9 @@ internal static class MenuPopups
         shop.LIST_OFFER.Add(new Shop.Offer { buOffer = video, ePopup = TheUiManager.POP_UP.video_reward });
         shop.objNoOffer = KeyedText("NoOffer", board, "shop.none", 0, 55, 800, 100, 48, Ink).node;
         // Free gems for a video, shown while one is ready.
-        RewardScreens.BuildFreeGem(board, 0, -75, 420, 104);
+        var freeGem = RewardScreens.BuildFreeGem(board, 0, -75, 420, 104);
+        freeGem.node.Name = "ShopFreeGem";
+        freeGem.buThis!.node.Name = "buShopFreeGem";
         KeyedText("Free", board, "shop.free", 0, -215, 880, 120, 36, Ink);
         return root;
     }
