@@ -1,6 +1,7 @@
 using System.Globalization;
 using Homeguard.Content;
 using Homeguard.Engine;
+using Homeguard.Foundation;
 using static Homeguard.Content.UiKit;
 
 namespace Homeguard.Platform;
@@ -167,8 +168,8 @@ public sealed class AdOverlayView : Behaviour
         }
         else
         {
-            int t = pick % Pics.Themes.Length;
-            _wide.sprite = Pic(Pics.Background(Pics.Themes[t]));
+            int t = pick % BackgroundThemes.All.Count;
+            _wide.sprite = Pic(Pics.Background(BackgroundThemes.All[t]));
             _headline!.text = "VISIT THE " + ThemeNames[t];
             _line!.text = "Five levels of zombies are waiting";
         }
