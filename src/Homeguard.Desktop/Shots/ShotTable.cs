@@ -66,6 +66,7 @@ internal static class ShotTable
         new("battle-final-wave", s => s.Battle(1).ShootSign().Seconds(2).Do(() => MainCode_Gameplay.Instance!.objLastWave!.SetActive(true)).Seconds(0.5f)),
         new("battle-pause", s => s.Battle(1).ShootSign().Seconds(3).Popup(POP_UP.pause).Seconds(1)),
         new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(3.5f)),
+        new("battle-victory-received", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7).Click("buReceive").Seconds(0.5f)),
         new("battle-reward", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7)),
         new("battle-gameover", s => s.Battle(1).ShootSign().Seconds(1).End(MainCode_Gameplay.GAME_STATUS.gameover).Seconds(3)),
     };

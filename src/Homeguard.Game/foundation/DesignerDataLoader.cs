@@ -10,8 +10,8 @@ namespace Homeguard.Foundation;
 /// </summary>
 public static class DesignerDataLoader
 {
-    public const string LevelConfigPath = "Levels/Configs/Level_";
-    public const string DefaultLevelConfigPath = "Levels/Configs/Level_default";
+    public const string LevelConfigPath = ResourcePaths.LevelConfigs;
+    public const string DefaultLevelConfigPath = ResourcePaths.DefaultLevelConfig;
 
     /// <summary>Loads every file, publishes the records (<see cref="DesignerData"/>) and registers the level records as resources.</summary>
     public static void Install(string folder)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Homeguard.Content;
 using Homeguard.Engine;
+using Homeguard.Foundation;
 using Homeguard.Screens;
 using static Homeguard.Content.UiKit;
 
@@ -167,8 +168,8 @@ public sealed class AdOverlayView : Behaviour
         }
         else
         {
-            int t = pick % Pics.Themes.Length;
-            _wide.sprite = Pic(Pics.Background(Pics.Themes[t]));
+            int t = pick % BackgroundThemes.All.Count;
+            _wide.sprite = Pic(Pics.Background(BackgroundThemes.All[t]));
             GameTexts.Show(_headline, "ads.theme_title", GameTexts.Of("map.theme." + t));
             GameTexts.Show(_line, "ads.theme_line");
         }
