@@ -25,9 +25,18 @@ internal static class ShotTable
         new("map-difficulty", s => s.Scene(SCENE.Menu).Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Seconds(0.5f)),
 
-        new("armoury-guns", s => s.Scene(SCENE.Menu).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(1), Doc: "docs/armoury.png"),
-        new("armoury-defence", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.defense)).Seconds(0.5f)),
-        new("armoury-supports", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.exploisives)).Seconds(0.5f)),
+        new("armoury-guns", s => s.Scene(SCENE.Menu).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Seconds(0.5f), Doc: "docs/armoury.png"),
+        new("armoury-defence", s => s.Scene(SCENE.Menu).Stars(1).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Do(() => Tab(MainCode_Weapon.PANEL.defense)).Seconds(0.5f)),
+        new("armoury-supports", s => s.Scene(SCENE.Menu).Stars(1).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Do(() => Tab(MainCode_Weapon.PANEL.exploisives)).Seconds(0.5f)),
+
+        // The new player's tutorial: a hand and a hint over the one button that works.
+        new("tutorial-map", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(0.5f)
+            .Popup(POP_UP.reward).Do(() => TheUiManager.Instance!.HidePopup(POP_UP.reward)).Seconds(1)),
+        new("tutorial-map-start", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(0.5f)
+            .Popup(POP_UP.reward).Do(() => TheUiManager.Instance!.HidePopup(POP_UP.reward)).Seconds(1).Click("Level_1").Seconds(1)),
+        new("tutorial-armoury-gift", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(1.2f)),
+        new("tutorial-battle", s => s.Battle(1).Do(TheEventManager.PostEvent_OnStartNewScene).Seconds(1.5f)),
+        new("tutorial-armoury-equip", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(1.2f).Gifts().Seconds(3)),
 
         new("upgrades", s => s.Scene(SCENE.Menu).Gems(500).Scene(SCENE.Upgrade).Seconds(1), Doc: "docs/upgrades.png"),
 

@@ -11,5 +11,6 @@ public static class ScreenContent
         Scenes.Register(MapScene.Name, MapScene.Build);
         Scenes.Register(ArmouryScene.Name, ArmouryScene.Build);
         Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
+        Homeguard.Screens.TutorialSystem.Register();
     }
 }

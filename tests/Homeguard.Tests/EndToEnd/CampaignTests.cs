@@ -20,6 +20,8 @@ public class CampaignTests
         using var host = new HeadlessHost();
         GameContent.Install();
         host.LoadScene("Menu");
+        // The tutorial's own path is played by the tutorial tests; this one is about the battle and the save.
+        Homeguard.Tests.Screens.ScreenTestKit.WithoutTutorial();
         host.StepSeconds(5.2f); // the loading bar gives way to the play button
         host.Click("buPlay");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "LevelSelection" && MainCode_LevelSelection.Instance != null, 3f));
@@ -29,7 +31,8 @@ public class CampaignTests
         host.Click("buEasy");
         host.Click("buStart");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "Weapon" && MainCode_Weapon.Instance != null, 3f));
-        host.StepSeconds(1.5f); // the armoury: straight on with the default gun
+        host.StepSeconds(1.5f); // the armoury: take the first visit's gift, then straight on with the default gun
+        Homeguard.Tests.Screens.ScreenTestKit.ReceiveGifts(host);
         host.Click("buStart");
         Assert.True(host.RunUntil(() => MainCode_Gameplay.Instance != null && TheLevel.Instance != null, 3f));
         host.StepSeconds(1.5f);
