@@ -27,6 +27,10 @@ if [ "$headless" = 0 ] && [ -z "${DISPLAY:-}" ] && [ -z "${WAYLAND_DISPLAY:-}" ]
   exit 1
 fi
 
-dotnet restore src/Homeguard.Desktop --nologo -v quiet
-dotnet build src/Homeguard.Desktop -c Release --nologo -v quiet --no-restore
+# The build's own output (its summary) is shown only when it fails.
+if ! build_log=$(dotnet build src/Homeguard.Desktop -c Release --nologo -v quiet 2>&1); then
+  echo "$build_log" >&2
+  echo "run.sh: the build failed" >&2
+  exit 1
+fi
 exec dotnet run --project src/Homeguard.Desktop -c Release --no-build -- "$@"

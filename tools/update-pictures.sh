@@ -8,7 +8,10 @@ if ! command -v xvfb-run >/dev/null 2>&1; then
   echo "update-pictures.sh: xvfb-run is needed (Debian: apt-get install xvfb xauth)" >&2
   exit 1
 fi
-dotnet build src/Homeguard.Desktop -c Release --nologo -v quiet -clp:ErrorsOnly
+if ! build_log=$(dotnet build src/Homeguard.Desktop -c Release --nologo -v quiet 2>&1); then
+  echo "$build_log" >&2
+  exit 1
+fi
 out=$(mktemp -d)
 trap 'rm -rf "$out"' EXIT
 xvfb-run -a -s "-screen 0 1920x1080x24" dotnet src/Homeguard.Desktop/bin/Release/net10.0/Homeguard.dll \

@@ -69,8 +69,12 @@ public sealed unsafe class RaylibAudioBackend : IAudioBackend, IDisposable
         bool ready = false;
         try
         {
+            // A missing device is said once in the game's log below, not by the libraries on the console.
+            AlsaQuiet.Apply();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Error);
             Raylib.InitAudioDevice();
             ready = Raylib.IsAudioDeviceReady();
+            Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         }
         catch (Exception e) when (e is DllNotFoundException or EntryPointNotFoundException or BadImageFormatException)
         {

@@ -91,6 +91,15 @@ public class MainCode_Gameplay : Behaviour
     public Node? PANEL_SUPPORT;
     public Node? PANEL_WEAPON;
     public UiText? txtWave;
+    /// <summary>"LEVEL n • DIFFICULTY" beside the pause button.</summary>
+    public UiText? txtLevel;
+    /// <summary>The marker shown while Space holds the battle still.</summary>
+    public Node? objFrozen;
+    /// <summary>How to fire, shown on a player's first battle when the first wave begins.</summary>
+    public Node? objFireHint;
+
+    public const string FireHintText = "Tap the zombies to shoot: tapping fires twice as fast as holding";
+    public const float FireHintSeconds = 9f;
     public UiText? txtTestMode;
     public UiText? txtHp;
     public UiImage? imaHpBar;
@@ -143,6 +152,8 @@ public class MainCode_Gameplay : Behaviour
         TheEventManager.OnChangedWeapon += _onWeapon;
         TheEventManager.OnZombieBorn += _onBorn;
         TheEventManager.OnZombieDie += _onDie;
+        _onFocus ??= HandleFocusChanged;
+        AppFocus.Changed += _onFocus;
         _subscribed = true;
     }
 
@@ -150,6 +161,10 @@ public class MainCode_Gameplay : Behaviour
     {
         int level = (TheDataManager.Instance?.THE_DATA_PLAYER.iCurrentLevel ?? 0) + 1;
         LoadLevel(level);
+        var difficulty = TheDataManager.Instance?.THE_DATA_PLAYER.CURRENT_DIFFICUFT ?? TheEnumManager.DIFFICUFT.easy;
+        if (txtLevel != null) txtLevel.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture) + " • " + difficulty.ToString().ToUpperInvariant();
+        objFrozen?.SetActive(false);
+        objFireHint?.SetActive(false);
         objLastWave?.SetActive(false);
         HandleShowTextWave();
         if (buPause != null) { var b = buPause; b.onClick.AddListener(() => SetButtonUI(b)); }
@@ -161,6 +176,8 @@ public class MainCode_Gameplay : Behaviour
     protected override void OnDisable()
     {
         TheDataManager.Instance?.SaveDataPlayer();
+        // Leaving through the pause popup (map, restart) takes the battle's banner along too.
+        if (BattleBanner.Wanted) BattleBanner.Hide();
         if (!_subscribed) return;
         TheEventManager.OnStartNewWave -= _onWave;
         TheEventManager.OnShowPopup -= _onShow;
@@ -168,6 +185,7 @@ public class MainCode_Gameplay : Behaviour
         TheEventManager.OnChangedWeapon -= _onWeapon;
         TheEventManager.OnZombieBorn -= _onBorn;
         TheEventManager.OnZombieDie -= _onDie;
+        AppFocus.Changed -= _onFocus;
         _subscribed = false;
     }
 
@@ -279,6 +297,9 @@ public class MainCode_Gameplay : Behaviour
             txtWave.text = "波次: 0/" + total.ToString(CultureInfo.InvariantCulture);
             return;
         }
+        // A player who has never won a level is told how to fire once, as the first wave comes.
+        if (level.iCurrentWave == 0 && (TheDataManager.Instance?.THE_DATA_PLAYER.LIST_STAR.Count ?? 1) == 0)
+            objFireHint?.SetActive(true);
         if (level.iCurrentWave == total - 1)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.sfx_drum);
@@ -290,6 +311,17 @@ public class MainCode_Gameplay : Behaviour
             }
         }
         txtWave.text = "波次: " + (level.iCurrentWave + 1).ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private Action<bool>? _onFocus;
+
+    /// <summary>A window that loses the focus pauses a running battle, as the pause button does.</summary>
+    public void HandleFocusChanged(bool _focused)
+    {
+        if (_focused || eGameStatus != GAME_STATUS.playing) return;
+        if (TheUiManager.Instance == null || TheUiManager.Instance.isShowing()) return;
+        eGameStatus = GAME_STATUS.pause;
+        TheUiManager.Instance.ShowPopup(TheUiManager.POP_UP.pause);
     }
 
     public void HandlePauseGame(TheUiManager.POP_UP _popup)
@@ -326,15 +358,19 @@ public class MainCode_Gameplay : Behaviour
 
     protected override void OnUpdate()
     {
+        // Anything that lets time run again (the pause popup's resume) also takes the freeze marker away.
+        if (objFrozen != null && objFrozen.activeSelf && Time.timeScale != 0f) objFrozen.SetActive(false);
         if (!Input.GetKeyDown(Key.Space)) return;
         if (Time.timeScale != 0f)
         {
             fTimeScale = Time.timeScale;
             Time.timeScale = 0f;
+            objFrozen?.SetActive(true);
         }
         else
         {
             Time.timeScale = fTimeScale;
+            objFrozen?.SetActive(false);
         }
     }
 }

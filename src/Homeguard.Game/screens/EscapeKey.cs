@@ -12,13 +12,31 @@ namespace Homeguard.Screens;
 public sealed class EscapeKey : Behaviour
 {
     // The first of these that is on screen and can be pressed is the one Escape presses.
-    // The pause popup's buBack resumes, so it comes before the map button that popup also has.
+    // The pause popup's buBack resumes, so it comes before the map button that popup also has; the note's
+    // back comes before everything, so Escape never confirms a note (which may reset the game).
     private static readonly string[] ButtonsInOrder =
-        { "buNoteOk", "buClose", "buReceive", "buContinue", "buBack", "buLevelSelection", "buPause" };
+        { "buNoteBack", "buNoteOk", "buClose", "buReceive", "buContinue", "buBack", "buLevelSelection", "buPause" };
 
     protected override void OnUpdate()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        // The popup in front answers first: popups are drawn in sibling order, the last one on top.
+        var layer = TheUiManager.Instance?.m_CanvasOfPopup;
+        if (layer != null)
+        {
+            for (int p = layer.ChildCount - 1; p >= 0; p--)
+            {
+                var popup = layer.GetChild(p);
+                if (!popup.activeInHierarchy) continue;
+                for (int i = 0; i < ButtonsInOrder.Length; i++)
+                {
+                    var button = popup.FindDeep(ButtonsInOrder[i])?.GetComponent<UiButton>();
+                    if (button == null || !button.Interactable) continue;
+                    button.Click();
+                    return;
+                }
+            }
+        }
         for (int i = 0; i < ButtonsInOrder.Length; i++)
         {
             var button = World.FindNode(ButtonsInOrder[i])?.GetComponent<UiButton>();

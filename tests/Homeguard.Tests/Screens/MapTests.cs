@@ -188,17 +188,16 @@ public class MapTests
         if (nightmareOpen)
         {
             Assert.Equal(TheEnumManager.DIFFICUFT.nightmare, Profile.CURRENT_DIFFICUFT);
-            Assert.False(popup.objNote!.activeSelf);
+            Assert.False(NoteShowing);
         }
         else
         {
             Assert.Equal(cannot + 1, Plays(host, TheSoundManager.SOUND.ui_cannot));
             Assert.True(host.Log.Contains("LOCKED"));
-            Assert.True(popup.objNote!.activeSelf);
-            Assert.Equal("你的星星不够解锁", popup.txtNote!.text);
+            Assert.True(NoteShows(Note.NOTE.no_enought_star));
             Assert.Equal(preselected, Profile.CURRENT_DIFFICUFT);
-            host.Click("buNoteOk");
-            Assert.False(popup.objNote.activeSelf);
+            host.Click("buNoteBack");
+            Assert.False(NoteShowing);
         }
 
         host.Click("buEasy");
@@ -210,10 +209,10 @@ public class MapTests
     [Fact]
     public void Debug_mode_opens_locked_levels_and_difficulties()
     {
-        TheDataManager.ForceMode(TheDataManager.MODE.Debug);
         try
         {
             using var host = StartAtMenu();
+            TheDataManager.ForceMode(TheDataManager.MODE.Debug);
             var map = OpenMap(host);
 
             host.Click("Level_7");

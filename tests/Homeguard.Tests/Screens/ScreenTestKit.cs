@@ -60,6 +60,20 @@ internal static class ScreenTestKit
     public static Node Find(string name) => World.FindNode(name, includeInactive: true)
         ?? throw new InvalidOperationException("no object named " + name);
 
+    /// <summary>The note popup is on screen with this message.</summary>
+    public static bool NoteShows(Note.NOTE note) =>
+        TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.note) && Note.NOTE_CONTENT == note.ToString();
+
+    public static bool NoteShowing => TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.note);
+
+    /// <summary>Taps a button at its centre through the event system (for buttons whose names repeat across screens).</summary>
+    public static void Tap(HeadlessHost host, UiButton button) =>
+        host.TapCanvas(button.node.GetComponent<UiElement>()!.CanvasCenter);
+
+    /// <summary>The behaviour of a popup of the popup layer.</summary>
+    public static T PopupOf<T>(TheUiManager.POP_UP popup) where T : class =>
+        TheUiManager.Instance!.LIST_POP_UP[(int)popup].objPopup!.GetComponent<T>()!;
+
     public static int Plays(HeadlessHost host, TheSoundManager.SOUND sound)
     {
         int n = 0;

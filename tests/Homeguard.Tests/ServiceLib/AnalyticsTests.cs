@@ -108,7 +108,7 @@ public class AnalyticsTests
         var events = lines.Select(l => JsonDocument.Parse(l).RootElement).ToArray();
         Assert.Equal(new[] { "Level_2_EASY", "Shop", "Level_4_EASY" }, events.Select(e => e.GetProperty("name").GetString()));
         Assert.Equal("2026-03-04T05:06:07.089Z", events[0].GetProperty("time").GetString());
-        Assert.Equal(0, events[0].GetProperty("parameters").EnumerateObject().Count());
+        Assert.Empty(events[0].GetProperty("parameters").EnumerateObject());
         Assert.Equal("a \"b\"\n", events[1].GetProperty("parameters").GetProperty("offer").GetString());
     }
 

@@ -41,9 +41,6 @@ public partial class MainCode_Weapon : Behaviour
     public static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 1f);
     public static readonly Color Invisible = new(0f, 0f, 0f, 0f);
 
-    /// <summary>Text of the message shown when a purchase needs more gems than the player has.</summary>
-    public const string NoGemText = "你的宝石不够";
-
     public UiButton? buBack, buStart;
     public List<PanelManager> LIST_PANEL_MANAGER = new();
     public MainPanelWeapon m_MainPanelWeapon = new();
@@ -57,9 +54,6 @@ public partial class MainCode_Weapon : Behaviour
     /// <summary>The value text of the gem board (the board refreshes it whenever gems change).</summary>
     public UiText? txtGem;
     /// <summary>The message board for a purchase short of gems, its text and its button.</summary>
-    public Node? objNote;
-    public UiText? txtNote;
-    public UiButton? buNoteOk;
 
     private TheEventManager.WeaponEven? _onAddGun, _onRemoveGun;
     private TheEventManager.DefenseEven? _onAddDefense, _onRemoveDefense;
@@ -119,8 +113,6 @@ public partial class MainCode_Weapon : Behaviour
 
         Wire(buBack);
         Wire(buStart);
-        if (buNoteOk != null) buNoteOk.onClick.AddListener(HideNote);
-        objNote?.SetActive(false);
 
         var catalogue = TheWeaponManager.Instance;
         if (catalogue != null)
@@ -203,14 +195,7 @@ public partial class MainCode_Weapon : Behaviour
     /// <summary>Tells the player the purchase needs more gems; nothing has been spent.</summary>
     public void ShowNoGem()
     {
-        if (txtNote != null) txtNote.text = NoGemText;
-        objNote?.SetActive(true);
-    }
-
-    private void HideNote()
-    {
-        Sound(TheSoundManager.SOUND.ui_click_back);
-        objNote?.SetActive(false);
+        Note.Show(Note.NOTE.no_gem);
     }
 
     private void HandleAddToEquipedWeaponList(GunData _gun)

@@ -31,14 +31,6 @@ public class MainCode_LevelSelection : Behaviour
 
         /// <summary>Padlocks drawn on the normal and nightmare buttons while they are closed (authored; optional).</summary>
         public Node? objLockNormal, objLockNightmare;
-        /// <summary>The message board shown when a difficulty needs more stars, with its text and button.</summary>
-        public Node? objNote;
-        public UiText? txtNote;
-        public UiButton? buNoteOk;
-
-        /// <summary>Message when a difficulty needs more stars.</summary>
-        public const string NotEnoughStars = "你的星星不够解锁";
-
         /// <summary>Fills the popup for the profile's current level.</summary>
         public void ShowInfo()
         {
@@ -47,7 +39,6 @@ public class MainCode_LevelSelection : Behaviour
             int level = profile.iCurrentLevel;
             if (txtLevel != null) txtLevel.text = "关卡 " + (level + 1);
             iCurrentStar = profile.GetStar(level);
-            objNote?.SetActive(false);
 
             if (iCurrentStar <= 0)
             {
@@ -121,18 +112,12 @@ public class MainCode_LevelSelection : Behaviour
                 // The armoury comes between the map and the battle.
                 ScreenFlow.LoadScene(TheUiManager.SCENE.Weapon);
             }
-            else if (_button == buNoteOk)
-            {
-                Sound(TheSoundManager.SOUND.ui_click_back);
-                objNote?.SetActive(false);
-            }
         }
 
         private void Refuse()
         {
             Sound(TheSoundManager.SOUND.ui_cannot);
-            if (txtNote != null) txtNote.text = NotEnoughStars;
-            objNote?.SetActive(true);
+            Note.Show(Note.NOTE.no_enought_star);
             Log.Debug("LOCKED");
         }
 
@@ -162,6 +147,10 @@ public class MainCode_LevelSelection : Behaviour
     public UiButton? buBack;
     /// <summary>Opens the upgrade screen.</summary>
     public UiButton? buUpgrade;
+    /// <summary>Opens the gift packs paid for with videos.</summary>
+    public UiButton? buVideoReward;
+    /// <summary>Open the settings popup and the bug-report e-mail.</summary>
+    public UiButton? buSetting, buBugReport;
     public UiText? txtCountMap, txtTotalStar;
     /// <summary>The gem counter (it follows the profile by itself).</summary>
     public Board? m_GemBoard;
@@ -216,6 +205,9 @@ public class MainCode_LevelSelection : Behaviour
     protected override void OnStart()
     {
         ChooseStartPage();
+        // From the fourth won level on, one interstitial per run of the app greets the map.
+        if ((TheDataManager.Instance?.THE_DATA_PLAYER?.LIST_STAR.Count ?? 0) >= 4)
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitialOncePerSession();
         // The popup layer follows this scene's camera (bound once the camera is live).
         ScreenFlow.BindCamera();
 
@@ -223,6 +215,9 @@ public class MainCode_LevelSelection : Behaviour
         Wire(buMapBack);
         Wire(buBack);
         Wire(buUpgrade);
+        Wire(buVideoReward);
+        Wire(buSetting);
+        Wire(buBugReport);
 
         iTotalLevelButton = GROUP_LEVEL_BUTTONS?.ChildCount ?? 0;
         InitMap(iIndexOfMap);
@@ -236,7 +231,30 @@ public class MainCode_LevelSelection : Behaviour
         WirePopup(p.buNormal);
         WirePopup(p.buNightmare);
         WirePopup(p.buStart);
-        WirePopup(p.buNoteOk);
+
+        CheckIn(0.5f);
+    }
+
+    private readonly WaitRealSeconds _checkInWait = new(0.5f);
+
+    /// <summary>Offers the daily check-in after <paramref name="_timedelay"/> seconds of real time, when one is due.</summary>
+    public void CheckIn(float _timedelay)
+    {
+        _checkInWait.Seconds = _timedelay;
+        StartRoutine(IeShowCheckIn());
+    }
+
+    private IEnumerator IeShowCheckIn()
+    {
+        yield return _checkInWait;
+        var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
+        if (profile == null) yield break;
+        // Offered only while the calendar holds a day for the next count: past its last day the counter stays.
+        int days = Screens.CheckIn.Instance?.LIST_REWARD.Count ?? RewardScreens.Calendar().Count;
+        if (profile.iCurrentDay + 1 >= days) yield break;
+        if (!profile.IsReadyToGetCheckIn()) yield break;
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.check_in);
     }
 
     protected override void OnUpdate()
@@ -301,10 +319,25 @@ public class MainCode_LevelSelection : Behaviour
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
             ScreenFlow.LoadScene(TheUiManager.SCENE.Menu);
         }
+        else if (_button == buVideoReward)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.video_reward);
+        }
         else if (_button == buUpgrade)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
             ScreenFlow.LoadScene(TheUiManager.SCENE.Upgrade);
+        }
+        else if (_button == buSetting)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.setting);
+        }
+        else if (_button == buBugReport)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            TheUiManager.Instance?.ReportEmail();
         }
     }
 

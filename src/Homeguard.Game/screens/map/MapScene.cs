@@ -158,6 +158,11 @@ internal static class MapScene
     private static void BuildTopBar(Node canvas, MainCode_LevelSelection map)
     {
         map.buBack = RoundButton("buBack", canvas, Pics.UiIconHome, -850, 455, 140);
+        map.buSetting = RoundButton("buSetting", canvas, Pics.UiIconSettings, -705, 462, 112);
+        map.buBugReport = RoundButton("buBugReport", canvas, Pics.UiIconMail, -580, 462, 112);
+        map.buVideoReward = RoundButton("buVideoReward", canvas, Pics.UiIconVideo, -455, 462, 112);
+        // Free gems for a video, in the bottom corner below the gem counter; shown while a video is ready.
+        RewardScreens.BuildFreeGem(canvas, 800, -480, 250, 80);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 468, 540, 120);
         Text("Text", title.node, "WORLD MAP", 0, 8, 480, 90, 56, Cream);
         // The upgrades spend the stars, so their button sits beside the star counter.
@@ -218,7 +223,8 @@ internal static class MapScene
         // The marker sits behind the buttons: a gold glow around the chosen one, with a check on top.
         var marker = Group("ChooseMarker", choices, -340, 0);
         Image("Glow", marker, Pics.UiSlotSelected, 0, -4, 340, 150);
-        Image("Check", marker, Pics.UiIconCheck, 0, 96, 70, 70, ScreenKit.Gold);
+        // The check rides the top-left corner of the chosen button (the lock takes the top-right one), clear of the stars above.
+        Image("Check", marker, Pics.UiIconCheck, -130, 58, 64, 64, ScreenKit.Gold);
         p.m_tranOfButtonChoose = marker;
         p.buEasy = LabelButton("buEasy", choices, Pics.UiButtonGreen, "EASY", -340, 0, 300, 110, null, 44);
         p.buNormal = LabelButton("buNormal", choices, Pics.UiButtonYellow, "NORMAL", 0, 0, 300, 110, null, 44);
@@ -229,17 +235,6 @@ internal static class MapScene
 
         p.buStart = LabelButton("buStart", b, Pics.UiButtonGreen, "START", 0, -352, 400, 120, Pics.UiIconPlay, 58);
         Pulse(p.buStart.node);
-
-        // Message board for a difficulty that needs more stars.
-        var note = Group("Note", root, 0, 0);
-        var noteVeil = Image("Veil", note, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0, 0, 0, 0.45f));
-        noteVeil.raycastTarget = true;
-        var noteBoard = Image("Board", note, Pics.UiPanelDark, 0, 0, 760, 380);
-        noteBoard.raycastTarget = true;
-        p.txtNote = Text("txtNote", noteBoard.node, "", 0, 60, 660, 140, 52, Cream);
-        p.buNoteOk = LabelButton("buNoteOk", noteBoard.node, Pics.UiButtonBlue, "OK", 0, -100, 260, 100, null, 48);
-        p.objNote = note;
-        note.SetActive(false);
 
         root.SetActive(false);
     }

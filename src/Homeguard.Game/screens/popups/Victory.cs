@@ -18,6 +18,10 @@ public class Victory : Behaviour
     public UiButton? buContinue;
     public UiButton? buReplay;
     public UiButton? buLevelSelection;
+    /// <summary>The like button: opens the store page.</summary>
+    public UiButton? buRate;
+    /// <summary>Whether the rate offer has been made during this showing.</summary>
+    public bool bShowRate;
     public UiText? txtLevel;
     public UiText? txtGem;
     public List<UiImage> LIST_STAR = new();
@@ -39,7 +43,9 @@ public class Victory : Behaviour
             Wire(buContinue);
             Wire(buReplay);
             Wire(buLevelSelection);
+            Wire(buRate);
         }
+        bShowRate = false;
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
         MusicManager.Instance?.Stop();
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_victory);
@@ -156,18 +162,37 @@ public class Victory : Behaviour
 
     public void SetButton(UiButton _bu)
     {
-        if (!_done) return;
         var ui = TheUiManager.Instance;
         var data = TheDataManager.Instance;
         var player = data?.THE_DATA_PLAYER;
+        if (_bu == buRate)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            var info = data?.GAME_INFO;
+            if (info != null) ui?.LoadLink(info.strLinkLike);
+            LevelAnalytics.LogLevel(player);
+            return;
+        }
+        if (!_done) return;
         MusicManager.Instance?.Play();
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
         if (_bu == buContinue)
         {
+            // After every fourth level the first continue offers the rate popup instead; the next one goes on.
+            int level = player?.iCurrentLevel ?? 0;
+            if (level >= 1 && (level + 1) % 4 == 0 && !bShowRate)
+            {
+                bShowRate = true;
+                ui?.ShowPopup(TheUiManager.POP_UP.rate);
+                return;
+            }
+            // Logged for the level just won, before the next one is chosen.
+            LevelAnalytics.LogLevel(player);
             // On to the map, with the next level chosen at the difficulty the map would offer for it: the win
             // opens the next level, never a harder difficulty of it.
             if (player != null && data != null) ChooseNextLevel(player, data.TOTAL_LEVEL_IN_GAME);
             data?.SaveDataPlayer();
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.LevelSelection);
         }
         else if (_bu == buReplay)

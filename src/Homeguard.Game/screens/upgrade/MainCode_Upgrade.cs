@@ -105,7 +105,7 @@ public class MainCode_Upgrade : Behaviour
                 if (!debug && FreeStars() < data.iStar)
                 {
                     Sound(TheSoundManager.SOUND.ui_cannot);
-                    Instance?.ShowNote(NotEnoughStars);
+                    Note.Show(Note.NOTE.no_enought_star_to_upgrade);
                     return;
                 }
                 Sound(TheSoundManager.SOUND.ui_click_next);
@@ -135,9 +135,6 @@ public class MainCode_Upgrade : Behaviour
 
     public static MainCode_Upgrade? Instance;
 
-    /// <summary>Message when the free stars do not cover an upgrade.</summary>
-    public const string NotEnoughStars = "你的星星不够升级";
-
     public UiButton? buBack;
     /// <summary>Stars in use / stars won.</summary>
     public UiText? txtStar_Yellow;
@@ -146,11 +143,6 @@ public class MainCode_Upgrade : Behaviour
     public Sprite? sprStar;
     /// <summary>Highlight moved onto the chosen button.</summary>
     public Node? tranOfYellowCirle;
-
-    /// <summary>The message board for an upgrade the free stars do not cover, with its text and button.</summary>
-    public Node? objNote;
-    public UiText? txtNote;
-    public UiButton? buNoteOk;
 
     protected override void OnCreate()
     {
@@ -165,8 +157,6 @@ public class MainCode_Upgrade : Behaviour
     protected override void OnStart()
     {
         Wire(buBack);
-        Wire(buNoteOk);
-        objNote?.SetActive(false);
         UpdateTextStar();
     }
 
@@ -192,13 +182,6 @@ public class MainCode_Upgrade : Behaviour
         return won - used;
     }
 
-    /// <summary>Shows the message board with <paramref name="text"/>.</summary>
-    public void ShowNote(string text)
-    {
-        if (txtNote != null) txtNote.text = text;
-        objNote?.SetActive(true);
-    }
-
     /// <summary>The screen's own buttons come here.</summary>
     public void SetButton(UiButton _button)
     {
@@ -206,11 +189,6 @@ public class MainCode_Upgrade : Behaviour
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
             ScreenFlow.LoadScene(TheUiManager.SCENE.LevelSelection);
-        }
-        else if (_button == buNoteOk)
-        {
-            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
-            objNote?.SetActive(false);
         }
     }
 

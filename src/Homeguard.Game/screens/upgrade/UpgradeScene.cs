@@ -34,7 +34,6 @@ internal static class UpgradeScene
         BuildTopBar(canvas, screen);
         BuildGrid(canvas, screen);
         BuildBoard(canvas, screen.m_BoardInfo);
-        BuildNote(canvas, screen);
     }
 
     private static void BuildTopBar(Node canvas, MainCode_Upgrade screen)
@@ -109,20 +108,5 @@ internal static class UpgradeScene
 
         info.buReset = LabelButton("buReset", board, Pics.UiButtonRed, "RESET", -140, -350, 250, 110, Pics.UiIconReplay, 40);
         info.buUpgrade = LabelButton("buUpgrade", board, Pics.UiButtonGreen, "EQUIP", 140, -350, 250, 110, Pics.UiIconCheck, 40);
-    }
-
-    // Message board for an upgrade the free stars do not cover.
-    private static void BuildNote(Node canvas, MainCode_Upgrade screen)
-    {
-        var note = Group("Note", canvas, 0, 0);
-        var veil = Image("Veil", note, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0, 0, 0, 0.55f));
-        veil.raycastTarget = true;
-        var board = Image("Board", note, Pics.UiPanelDark, 0, 0, 760, 380);
-        board.raycastTarget = true;
-        Image("Star", board.node, Pics.UiStarEmpty, 0, 150, 110, 110);
-        screen.txtNote = Text("txtNote", board.node, "", 0, 40, 660, 120, 52, Cream);
-        screen.buNoteOk = LabelButton("buNoteOk", board.node, Pics.UiButtonBlue, "OK", 0, -100, 260, 100, null, 48);
-        screen.objNote = note;
-        note.SetActive(false);
     }
 }

@@ -123,7 +123,7 @@ public class ArmouryTests
         Assert.Equal(unlocks, shotgun.GUN_DATA!.bUNLOCKED);
         Assert.Equal(unlocks ? 0 : gems, Profile.iGem);
         Assert.Equal(unlocks ? "0" : gems.ToString(), a.txtGem!.text);
-        Assert.Equal(!unlocks, a.objNote!.activeSelf);
+        Assert.Equal(!unlocks, NoteShows(Note.NOTE.no_gem));
         Assert.Equal(unlocks ? 1 : 0, Plays(host, TheSoundManager.SOUND.ui_purchase));
         if (unlocks)
         {
@@ -164,12 +164,11 @@ public class ArmouryTests
         using var host = StartAtMenu();
         var a = OpenArmoury(host, gems: 39);
         host.Click("buUpgrade");
-        Assert.True(a.objNote!.activeSelf);
-        Assert.Equal(MainCode_Weapon.NoGemText, a.txtNote!.text);
+        Assert.True(NoteShows(Note.NOTE.no_gem));
         Assert.Equal(39, Profile.iGem);
         Assert.Equal(TheEnumManager.ITEM_LEVEL.level_1, a.m_MainPanelWeapon.LIST_TRACK[0].GUN_DATA!.DATA.eLevel);
-        host.Click("buNoteOk");
-        Assert.False(a.objNote.activeSelf);
+        host.Click("buNoteBack");
+        Assert.False(NoteShowing);
     }
 
     [Theory]
@@ -246,7 +245,7 @@ public class ArmouryTests
         host.Click("buBuy");
         Assert.Equal(stock, SupportRow(a, TheEnumManager.SUPPORT.big_bomb).SUPPORT_DATA!.DATA.iCurrentValue);
         Assert.Equal(10, Profile.iGem);
-        Assert.True(a.objNote!.activeSelf);
+        Assert.True(NoteShows(Note.NOTE.no_gem));
     }
 
     [Fact]

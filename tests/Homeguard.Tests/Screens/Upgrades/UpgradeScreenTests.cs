@@ -74,12 +74,11 @@ public class UpgradeScreenTests
         int refusals = Plays(host, TheSoundManager.SOUND.ui_cannot);
         Equip(host, KIND.freeze_range25);    // 2 stars, only 1 free
         Assert.Equal(refusals + 1, Plays(host, TheSoundManager.SOUND.ui_cannot));
-        Assert.True(screen.objNote!.activeSelf);
-        Assert.Equal("你的星星不够升级", screen.txtNote!.text);
+        Assert.True(NoteShows(Note.NOTE.no_enought_star_to_upgrade));
         Assert.False(TheUpgradeManager.IsOn(KIND.freeze_range25));
         Assert.Equal("9/10", screen.txtStar_Yellow.text);
-        host.Click("buNoteOk");
-        Assert.False(screen.objNote.activeSelf);
+        host.Click("buNoteBack");
+        Assert.False(NoteShowing);
 
         Reset(host, KIND.bigbom_damage25);
         Assert.Equal("5/10", screen.txtStar_Yellow.text);
@@ -89,7 +88,7 @@ public class UpgradeScreenTests
         Equip(host, KIND.freeze_range25);
         Assert.True(TheUpgradeManager.IsOn(KIND.freeze_range25));
         Assert.Equal("7/10", screen.txtStar_Yellow.text);
-        Assert.False(screen.objNote.activeSelf);
+        Assert.False(NoteShowing);
     }
 
     [Theory]
@@ -108,7 +107,7 @@ public class UpgradeScreenTests
         Assert.Equal(accepted, Saved(KIND.weapon_damage_10));
         Assert.Equal(accepted ? (int)(plain * 1.1f) : plain, gun.GetDamage(TheEnumManager.ITEM_LEVEL.level_3));
         Assert.Equal(accepted ? "6/6" : "0/5", screen.txtStar_Yellow!.text);
-        Assert.Equal(!accepted, screen.objNote!.activeSelf);
+        Assert.Equal(!accepted, NoteShows(Note.NOTE.no_enought_star_to_upgrade));
     }
 
     [Fact]
@@ -129,7 +128,7 @@ public class UpgradeScreenTests
         host.Click("buUpgrade");
         Assert.Equal(2, Plays(host, TheSoundManager.SOUND.ui_cannot));
         Assert.Equal("5/9", screen.txtStar_Yellow!.text);
-        Assert.False(screen.objNote!.activeSelf);
+        Assert.False(NoteShowing);
     }
 
     private static Color BoardInfoDimmed => MainCode_Upgrade.BoardInfo.Dimmed;
@@ -137,10 +136,10 @@ public class UpgradeScreenTests
     [Fact]
     public void Debug_mode_equips_beyond_the_stars_won()
     {
-        TheDataManager.ForceMode(TheDataManager.MODE.Debug);
         try
         {
             using var host = StartAtMenu();
+            TheDataManager.ForceMode(TheDataManager.MODE.Debug);
             var screen = Open(host, 1);
             Equip(host, KIND.zombie_damage20);
             Equip(host, KIND.weapon_damage_10);
