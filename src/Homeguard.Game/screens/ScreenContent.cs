@@ -11,11 +11,8 @@ public static class ScreenContent
         Scenes.Register(MapScene.Name, MapScene.Build);
         Scenes.Register(ArmouryScene.Name, ArmouryScene.Build);
         Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
-<<<<<<< HEAD
-        Homeguard.Screens.TutorialSystem.Register();
-=======
         Screens.RewardScreens.Install();
         MenuPopups.Install();
->>>>>>> main
+        Screens.TutorialSystem.Register();
     }
 }

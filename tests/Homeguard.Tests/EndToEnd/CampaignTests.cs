@@ -70,7 +70,7 @@ public class CampaignTests
     /// Plays like a patient player: shoots the sign, then keeps the pointer held on the zombie nearest the
     /// home. Returns the status the battle ended in (or the last one seen when time ran out).
     /// </summary>
-    private static MainCode_Gameplay.GAME_STATUS Autoplay(HeadlessHost host, float maxSeconds)
+    internal static MainCode_Gameplay.GAME_STATUS Autoplay(HeadlessHost host, float maxSeconds)
     {
         var game = MainCode_Gameplay.Instance!;
         bool holding = false;

@@ -79,8 +79,9 @@ public class StepTutorial : Behaviour
         var target = FindTarget?.Invoke();
         var cam = Camera.main;
         bool current = TheTutorialManager.Instance?.CURRENT_STEP_TUTORIAL == this;
-        bool loading = TheUiManager.Instance != null && TheUiManager.Instance.isShowing(TheUiManager.POP_UP.loading);
-        TargetInReach = target != null && cam != null && !loading && target.Value.InReach();
+        // While a scene change's black veil is up nothing can be tapped (the veil stays in place, cleared, afterwards).
+        bool veiled = Loading.Instance?.imaLoading is { } veil && veil.node.activeInHierarchy && veil.color.a > 0.02f;
+        TargetInReach = target != null && cam != null && !veiled && target.Value.InReach();
 
         if (TargetArea != null)
         {

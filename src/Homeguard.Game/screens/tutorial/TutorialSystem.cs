@@ -94,7 +94,14 @@ public static class TutorialSystem
 
     private static TutorialTarget? RewardReceive() => TutorialTarget.Ui(VictoryRewardPopup.Instance?.buReceive?.node);
 
-    private static TutorialTarget? CheckInToday() => TutorialTarget.Ui(TutorialTargets.CheckInToday?.Invoke());
+    private static TutorialTarget? CheckInToday()
+    {
+        var calendar = CheckIn.Instance;
+        if (calendar == null) return null;
+        foreach (var slot in calendar.LIST_TRACK)
+            if (slot.iDay == calendar.iCurrentDay) return TutorialTarget.Ui(slot.buGetReward?.node);
+        return null;
+    }
 
     private static TutorialTarget? FirstLevel()
     {
@@ -124,13 +131,6 @@ public static class TutorialSystem
         if (sign == null || !sign.node.activeInHierarchy) return null;
         return TutorialTarget.World(sign.node, new Vector2(1.9f, 1.4f), new Vector2(0f, 0.8f));
     }
-}
-
-/// <summary>Hooks through which screens built elsewhere name what a tutorial step points at.</summary>
-public static class TutorialTargets
-{
-    /// <summary>Today's slot of the check-in calendar, while the calendar is open.</summary>
-    public static Func<Node?>? CheckInToday;
 }
 
 /// <summary>Each frame, lays the current step's area over its target and points the shown steps' hands.</summary>

@@ -12,13 +12,25 @@ public class TutorialTests
 {
     private static TheTutorialManager Manager => TheTutorialManager.Instance ?? throw new InvalidOperationException("no tutorial system");
 
-    /// <summary>The map with its first-level lesson on screen, as after a new player's first check-in gift.</summary>
+    /// <summary>Taps where the hand points, as a new player following it would; false when no hand shows.</summary>
+    internal static bool FollowHand(HeadlessHost host)
+    {
+        var point = TheTutorialManager.Instance?.CURRENT_STEP_TUTORIAL?.PointedCanvasPoint();
+        if (point == null) return false;
+        host.TapCanvas(point.Value);
+        return true;
+    }
+
+    /// <summary>The map with its first-level lesson on screen, after a new player's first check-in gift.</summary>
     private static (HeadlessHost host, MainCode_LevelSelection map) MapLesson()
     {
         var host = StartAtMenu();
         var map = OpenMap(host);
-        TheUiManager.Instance!.ShowPopup(TheUiManager.POP_UP.reward);
-        TheUiManager.Instance.HidePopup(TheUiManager.POP_UP.reward);
+        host.StepSeconds(1.2f);
+        Assert.True(TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.check_in));
+        Assert.True(FollowHand(host)); // today's slot
+        host.StepSeconds(0.6f);
+        Assert.True(FollowHand(host)); // receive
         host.StepSeconds(0.6f);
         Assert.Equal(0, Manager.GetTutorial(TUTORIAL.level_selection)!.iCurrentStepIndex);
         Assert.True(Manager.IsConducting());
