@@ -31,9 +31,13 @@ internal static class ShotTable
         new("ad-rewarded", s => s.VisibleAds().Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => AdsManager.Instance.ShowRewardedAd(null)).Seconds(4)),
         new("consent", s => s.VisibleAds(askConsent: true).Scene(SCENE.Menu).Seconds(2)),
+        new("consent-zh", s => s.VisibleAds(askConsent: true).Scene(SCENE.Menu).Do(Chinese).Seconds(2)),
+        new("map-check-in-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("ad-rewarded-zh", s => s.VisibleAds().Scene(SCENE.Menu).Do(Chinese).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)
+            .Do(() => AdsManager.Instance.ShowRewardedAd(null)).Seconds(4)),
         new("map-difficulty", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Seconds(0.5f)),
-        new("map-difficulty-normal", s => s.Scene(SCENE.Menu).Stars(3, 3).Scene(SCENE.LevelSelection).Seconds(1)
+        new("map-difficulty-normal", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 3).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Click("buNormal").Seconds(0.5f)),
 
         // The menu screens' popups over the map, in both languages.
@@ -72,6 +76,7 @@ internal static class ShotTable
         new("battle-final-wave", s => s.Battle(1).ShootSign().Seconds(2).Do(() => MainCode_Gameplay.Instance!.objLastWave!.SetActive(true)).Seconds(0.5f)),
         new("battle-pause", s => s.Battle(1).ShootSign().Seconds(3).Popup(POP_UP.pause).Seconds(1)),
         new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(3.5f)),
+        new("battle-victory-received", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7).Click("buReceive").Seconds(0.5f)),
         new("battle-reward", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7)),
         new("battle-gameover", s => s.Battle(1).ShootSign().Seconds(1).End(MainCode_Gameplay.GAME_STATUS.gameover).Seconds(3)),
     };

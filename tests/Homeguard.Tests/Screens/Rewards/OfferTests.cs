@@ -45,7 +45,7 @@ public class OfferTests
         Assert.Equal("1/9", popup.txtCountPage!.text);
         Assert.True(Slot(0).objNote!.activeSelf);
         Assert.False(Slot(1).objNote!.activeSelf);
-        Assert.Equal("天数1", Slot(0).txtDay!.text);
+        Assert.Equal(GameTexts.Of("checkin.day", 1), Slot(0).txtDay!.text);
 
         host.TapCanvas(Slot(1).buGetReward!.CanvasCenterOf());
         Assert.True(Ui.Shows(POP_UP.check_in));
@@ -79,7 +79,7 @@ public class OfferTests
         Assert.Equal(opened, popup.txtCountPage!.text);
         int today = dayBefore + 1;
         Assert.True(Slot(today % 4).objNote!.activeSelf);
-        Assert.Equal("天数" + (today + 1), Slot(today % 4).txtDay!.text);
+        Assert.Equal(GameTexts.Of("checkin.day", today + 1), Slot(today % 4).txtDay!.text);
         host.Click(button);
         Assert.Equal(after, popup.txtCountPage.text);
     }
