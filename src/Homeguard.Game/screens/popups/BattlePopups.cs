@@ -108,7 +108,7 @@ public static class BattlePopups
         popup.txtContent = Text("txtContent", board, "", 0, -150, 820, 80, 50, Ink);
         popup.txtContent.outlineWidth = 0;
         popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "RECEIVE", 0, -275, 400, 120, Pics.UiIconCheck, 50);
-        popup.buX2Gem = LabelButton("buX2Gem", board, Pics.UiButtonYellow, "x2 GEMS", 220, -275, 400, 120, Pics.UiIconVideo, 50);
+        popup.buX2Gem = LabelButton("buX2Gem", board, Pics.UiButtonYellow, "reward.x2", 220, -275, 400, 120, Pics.UiIconVideo, 50);
         popup.buX2Gem.node.SetActive(false);
         return root;
     }
