@@ -30,10 +30,14 @@ public static class Program
         var update = new Option<bool>("--update-pictures") { Description = "With --render-checks: rewrite the reference and docs pictures that changed" };
         var shot = new Option<string[]>("--shot") { Description = "With --render-checks: only this shot (repeatable)", HelpName = "NAME" };
 
+        var noAds = new Option<bool>("--no-ads") { Description = "No ads in this run; rewarded offers grant at once" };
+        var adsFill = new Option<float?>("--ads-fill-rate") { Description = "Share of ad loads that bring an ad, 0 to 1 (default 1)", HelpName = "RATE" };
+        var adsDelay = new Option<float?>("--ads-delay") { Description = "Seconds an ad takes to load (default 2.5)", HelpName = "SECONDS" };
+
         var root = new RootCommand("Homeguard: hold the home against the zombie waves.")
         {
             dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug,
-            renderChecks, repo, update, shot,
+            renderChecks, repo, update, shot, noAds, adsFill, adsDelay,
         };
         root.SetAction(result =>
         {
@@ -55,6 +59,9 @@ public static class Program
                 Level = result.GetValue(level),
                 Difficulty = LaunchSettings.ParseDifficulty(result.GetValue(difficulty)),
                 Debug = result.GetValue(debug),
+                NoAds = result.GetValue(noAds),
+                AdsFillRate = result.GetValue(adsFill),
+                AdsDelay = result.GetValue(adsDelay),
             };
             var dir = result.GetValue(dataDir);
             if (dir != null) s.DataFolder = dir;
@@ -158,6 +165,7 @@ public static class Program
                 logFile.Write(new LogLine(true, "Start-up stopped: " + otherKey));
                 return 3;
             }
+            if (!s.Headless) DesktopAds.Install(s);
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
 
             var (first, sceneProblem) = GameStart.FirstScene(s);

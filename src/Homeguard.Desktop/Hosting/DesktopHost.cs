@@ -179,6 +179,7 @@ internal sealed class DesktopHost
 
             // The first frame was stepped while the window opened. A screenshot run steps a fixed 1/60 s so
             // that "after N seconds" means the same frame on any machine.
+            if (!screenshot) TrackFocus();
             if (frame > 0)
             {
                 float dt = screenshot ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -235,6 +236,15 @@ internal sealed class DesktopHost
     }
 
     private bool _everFocused;
+
+    // The game hears the window losing and regaining the focus; a window that was never focused (a virtual
+    // display without a window manager) reports nothing.
+    private void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        if (_everFocused) Engine.AppFocus.Set(focused);
+    }
 
     /// <summary>
     /// Minimised, or focused once and then left for another window. A window that never had the focus (a

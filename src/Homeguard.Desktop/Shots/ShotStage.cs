@@ -43,6 +43,42 @@ internal sealed class ShotStage
     {
         Profile.LIST_STAR.Clear();
         Profile.LIST_STAR.AddRange(stars);
+        // A profile with a star never has the new player's tutorial (it is spawned only at a star-less start).
+        if (stars.Any(x => x > 0) && TheTutorialManager.Instance != null) Node.DestroyImmediate(TheTutorialManager.Instance.node);
+        return this;
+    }
+
+    /// <summary>Takes every gift on show (the reward popup's receive button), as a player would.</summary>
+    public ShotStage Gifts()
+    {
+        for (int i = 0; i < 10 && TheUiManager.Instance != null && TheUiManager.Instance.isShowing(TheUiManager.POP_UP.reward); i++)
+        {
+            Host.Click("buReceive");
+            Host.Step(2);
+        }
+        return this;
+    }
+
+    /// <summary>Marks today's check-in as offered, so the map opens without the calendar.</summary>
+    public ShotStage CheckedInToday()
+    {
+        var now = Clock.Now;
+        Profile.iCheckInDay = now.Day;
+        Profile.iCheckInMonth = now.Month;
+        Profile.iCheckInYear = now.Year;
+        return this;
+    }
+
+    /// <summary>Ads drawn as in the window (no load delays; an ad stays until closed), and the consent question when asked for.</summary>
+    public ShotStage VisibleAds(bool askConsent = false)
+    {
+        var options = new Homeguard.Platform.LocalAdsOptions { InitDelay = 0f, LoadDelay = 0f };
+        var ads = new Homeguard.Platform.LocalMobileAds(options);
+        ads.Presenter = new Homeguard.Platform.AdOverlay(ads);
+        Homeguard.Platform.AdPlatform.Ads = ads;
+        var consent = new Homeguard.Platform.LocalConsent(askConsent);
+        Homeguard.Platform.ConsentDialog.Attach(consent);
+        Homeguard.Platform.AdPlatform.Consent = consent;
         return this;
     }
 

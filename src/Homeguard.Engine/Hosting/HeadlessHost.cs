@@ -38,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
         Platform.DataFolder = dataFolder;
         Platform.Links = Links;
         Platform.QuitRequested = false;
+        AppFocus.Reset();
         // The clock first: opening the settings may stamp a file it moves aside.
         Engine.Clock.Source = Clock;
         SettingsStore.Open(dataFolder);

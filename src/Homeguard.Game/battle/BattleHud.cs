@@ -78,6 +78,9 @@ internal static class BattleHud
         game.buResetGun = RoundButton("buResetGun", canvas, Pics.UiIconReload, 700, -462, 124);
         game.buCallSupport = RoundButton("buCallSupport", canvas, Pics.UiIconSupport, 846, -462, 136);
         Text("Label", game.buCallSupport.node, "1/2", 0, 84, 120, 44, 34, Gold);
+        // The bottom row rises above the banner advertisement while one is on show.
+        foreach (var piece in new[] { panelWeapon, panelSupport, shell.node, game.buResetGun.node, game.buCallSupport.node })
+            piece.AddComponent<Battle.BannerSafeArea>();
 
         // Last-wave banner, hidden until the last wave starts.
         var last = Image("LastWave", canvas, Pics.UiBanner, 0, 150, 820, 170);

@@ -20,16 +20,27 @@ public class CampaignTests
         using var host = new HeadlessHost();
         GameContent.Install();
         host.LoadScene("Menu");
+        // The tutorial's own path is played by the tutorial tests; this one is about the battle and the save.
+        Homeguard.Tests.Screens.ScreenTestKit.WithoutTutorial();
         host.StepSeconds(5.2f); // the loading bar gives way to the play button
         host.Click("buPlay");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "LevelSelection" && MainCode_LevelSelection.Instance != null, 3f));
         host.StepSeconds(1.5f); // the overlay takes presses until it has cleared
 
+        // The first visit offers day 1 of the check-in calendar; its gift goes through the reward popup.
+        Assert.True(TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.check_in));
+        int gemsAtStart = TheDataManager.Instance!.THE_DATA_PLAYER.iGem;
+        host.Click("buGetReward");
+        host.Click("buReceive");
+        Assert.False(TheUiManager.Instance.isShowing());
+        Assert.Equal(gemsAtStart + TheDataManager.Instance.GetReward(TheEnumManager.REWARD.check_in_d1_gem)!.iValue, TheDataManager.Instance.THE_DATA_PLAYER.iGem);
+
         host.Click("Level_1");
         host.Click("buEasy");
         host.Click("buStart");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "Weapon" && MainCode_Weapon.Instance != null, 3f));
-        host.StepSeconds(1.5f); // the armoury: straight on with the default gun
+        host.StepSeconds(1.5f); // the armoury: take the first visit's gift, then straight on with the default gun
+        Homeguard.Tests.Screens.ScreenTestKit.ReceiveGifts(host);
         host.Click("buStart");
         Assert.True(host.RunUntil(() => MainCode_Gameplay.Instance != null && TheLevel.Instance != null, 3f));
         host.StepSeconds(1.5f);
@@ -59,7 +70,7 @@ public class CampaignTests
     /// Plays like a patient player: shoots the sign, then keeps the pointer held on the zombie nearest the
     /// home. Returns the status the battle ended in (or the last one seen when time ran out).
     /// </summary>
-    private static MainCode_Gameplay.GAME_STATUS Autoplay(HeadlessHost host, float maxSeconds)
+    internal static MainCode_Gameplay.GAME_STATUS Autoplay(HeadlessHost host, float maxSeconds)
     {
         var game = MainCode_Gameplay.Instance!;
         bool holding = false;

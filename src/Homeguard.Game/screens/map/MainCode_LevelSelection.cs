@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Homeguard.Battle;
 using Homeguard.Content;
 using Homeguard.Engine;
 using Homeguard.Foundation;
@@ -61,8 +62,8 @@ public class MainCode_LevelSelection : Behaviour
 
             imaStarOfLevel?.Show(Math.Max(0, iCurrentStar));
 
-            var record = Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1));
-            string theme = Pics.ThemeOfLevel(level + 1);
+            var record = Resources.Load<LevelData>(ResourcePaths.LevelConfig(level + 1));
+            string theme = BackgroundThemes.OfLevel(level + 1);
             if (sprBackgroundLevel != null) sprBackgroundLevel.sprite = record?.sprBackground ?? Sprites.Get(Pics.Background(theme));
             if (sprFrameBackground != null) sprFrameBackground.sprite = record?.sprBackgroundFrame ?? Sprites.Get(Pics.BackgroundFrame(theme));
         }
@@ -70,6 +71,7 @@ public class MainCode_LevelSelection : Behaviour
         /// <summary>Every button of the popup comes here.</summary>
         public void SetButton(UiButton _button)
         {
+            if (!BattleTutorialGate.Allows()) return;
             var data = TheDataManager.Instance;
             var profile = data?.THE_DATA_PLAYER;
             if (data == null || profile == null) return;
@@ -145,6 +147,8 @@ public class MainCode_LevelSelection : Behaviour
     public UiButton? buBack;
     /// <summary>Opens the upgrade screen.</summary>
     public UiButton? buUpgrade;
+    /// <summary>Opens the gift packs paid for with videos.</summary>
+    public UiButton? buVideoReward;
     /// <summary>Open the settings popup and the bug-report e-mail.</summary>
     public UiButton? buSetting, buBugReport;
     public UiText? txtCountMap, txtTotalStar;
@@ -201,6 +205,9 @@ public class MainCode_LevelSelection : Behaviour
     protected override void OnStart()
     {
         ChooseStartPage();
+        // From the fourth won level on, one interstitial per run of the app greets the map.
+        if ((TheDataManager.Instance?.THE_DATA_PLAYER?.LIST_STAR.Count ?? 0) >= 4)
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitialOncePerSession();
         // The popup layer follows this scene's camera (bound once the camera is live).
         ScreenFlow.BindCamera();
 
@@ -208,6 +215,7 @@ public class MainCode_LevelSelection : Behaviour
         Wire(buMapBack);
         Wire(buBack);
         Wire(buUpgrade);
+        Wire(buVideoReward);
         Wire(buSetting);
         Wire(buBugReport);
 
@@ -223,6 +231,30 @@ public class MainCode_LevelSelection : Behaviour
         WirePopup(p.buNormal);
         WirePopup(p.buNightmare);
         WirePopup(p.buStart);
+
+        CheckIn(0.5f);
+    }
+
+    private readonly WaitRealSeconds _checkInWait = new(0.5f);
+
+    /// <summary>Offers the daily check-in after <paramref name="_timedelay"/> seconds of real time, when one is due.</summary>
+    public void CheckIn(float _timedelay)
+    {
+        _checkInWait.Seconds = _timedelay;
+        StartRoutine(IeShowCheckIn());
+    }
+
+    private IEnumerator IeShowCheckIn()
+    {
+        yield return _checkInWait;
+        var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
+        if (profile == null) yield break;
+        // Offered only while the calendar holds a day for the next count: past its last day the counter stays.
+        int days = Screens.CheckIn.Instance?.LIST_REWARD.Count ?? RewardScreens.Calendar().Count;
+        if (profile.iCurrentDay + 1 >= days) yield break;
+        if (!profile.IsReadyToGetCheckIn()) yield break;
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.check_in);
     }
 
     protected override void OnUpdate()
@@ -267,6 +299,7 @@ public class MainCode_LevelSelection : Behaviour
     /// <summary>Every button of the map comes here.</summary>
     public void SetButton(UiButton _button)
     {
+        if (!BattleTutorialGate.Allows()) return;
         if (_button == buMapNext)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
@@ -285,6 +318,11 @@ public class MainCode_LevelSelection : Behaviour
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
             ScreenFlow.LoadScene(TheUiManager.SCENE.Menu);
+        }
+        else if (_button == buVideoReward)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.video_reward);
         }
         else if (_button == buUpgrade)
         {
@@ -308,8 +346,8 @@ public class MainCode_LevelSelection : Behaviour
     {
         for (int b = 0; b < LIST_BAND_IMAGE.Count; b++)
         {
-            int theme = Math.Clamp(page * LIST_BAND_IMAGE.Count + b, 0, Pics.Themes.Length - 1);
-            LIST_BAND_IMAGE[b].sprite = Sprites.Get(Pics.Background(Pics.Themes[theme]));
+            int theme = Math.Clamp(page * LIST_BAND_IMAGE.Count + b, 0, BackgroundThemes.All.Count - 1);
+            LIST_BAND_IMAGE[b].sprite = Sprites.Get(Pics.Background(BackgroundThemes.All[theme]));
             if (b < LIST_BAND_NAME.Count) LIST_BAND_NAME[b].text = ThemeNames[theme];
         }
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Scripts.Extensions;
 using Homeguard.Engine;
 using Homeguard.Screens;
+using Homeguard.Foundation;
 using static Homeguard.Content.ScreenKit;
 using static Homeguard.Content.UiKit;
 
@@ -13,7 +14,7 @@ namespace Homeguard.Content;
 /// </summary>
 internal static class MenuScene
 {
-    public const string Name = "Menu";
+    public const string Name = nameof(TheUiManager.SCENE.Menu);
 
     /// <summary>Seconds the loading bar takes to fill.</summary>
     public const float LoadingSeconds = 5f;
@@ -32,6 +33,10 @@ internal static class MenuScene
         // Analytics collection is switched on once the game starts, from the first scene.
         new Node("TelemetryAnalytic").AddComponent<QuillmarshLib.Analytics.TelemetryAnalytic>();
         MainCamera();
+        // The ads start loading on the menu, and the privacy question is asked here, once.
+        var ads = new Node("Ads");
+        ads.AddComponent<QuillmarshLib.Ads.AdsInitializer>();
+        ads.AddComponent<QuillmarshLib.Scripts.ConsentManager>();
         BuildBackdrop();
 
         var canvas = Canvas("Canvas", 0);
@@ -107,8 +112,8 @@ internal static class MenuScene
     private static void BuildBackdrop()
     {
         var root = new Node("Backdrop");
-        WorldPicture("Background", root, Pics.BgGraveyard, 0, 0, -100);
-        WorldPicture("Frame", root, Pics.BgGraveyardFrame, 0, 0, -90);
+        WorldPicture("Background", root, Pics.Background(BackgroundThemes.Graveyard), 0, 0, DrawOrder.Background);
+        WorldPicture("Frame", root, Pics.BackgroundFrame(BackgroundThemes.Graveyard), 0, 0, DrawOrder.BackgroundFrame);
         WorldPicture("Home", root, Pics.HomeHouse, -7.1f, -4.3f, 0);
         WorldPicture("Wall", root, Pics.DefenseHome, -5.3f, -4.3f, 2);
 
