@@ -1,3 +1,4 @@
+using Homeguard.Battle;
 using Homeguard.Content;
 using Homeguard.Engine;
 using Homeguard.Foundation;
@@ -127,8 +128,8 @@ internal static class BattleSetup
         var p = dm.THE_DATA_PLAYER;
         if (p.iCurrentLevel != LevelIndex || p.CURRENT_DIFFICUFT != Difficulty || p.GetTotalStar() == 0)
             throw new InvalidOperationException("the prepared profile was not loaded (level " + p.iCurrentLevel + ", " + p.CURRENT_DIFFICUFT + ")");
-        host.LoadScene("Gameplay");
-        host.Step(2);
+        BattleRoute.Start(LevelIndex + 1, Difficulty);
+        host.Step(3);
         if (Battle.MainCode_Gameplay.Instance == null) throw new InvalidOperationException("the battle scene did not start");
         return host;
     }

@@ -23,17 +23,19 @@ public static class Program
         var renderRuns = new Option<int>("--render-runs") { Description = "Windowed battles measured", DefaultValueFactory = _ => 2 };
         var renderFrames = new Option<int>("--render-frames") { Description = "Most frames drawn per windowed battle", DefaultValueFactory = _ => SimulationBench.MaxFrames };
         var noWindow = new Option<bool>("--no-window") { Description = "Skip the start-up and render benchmarks (they need a display or xvfb-run)" };
-        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render|paint)", Hidden = true };
+        var only = new Option<string>("--only") { Description = "Run one part only: battle, stress, startup or window" };
+        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render|paint|kill)", Hidden = true };
         var dataDir = new Option<string>("--data-dir") { Description = "Internal: data folder of the start-up probe", Hidden = true };
         var root = new RootCommand("Homeguard benchmark: the heaviest battle headless and in a window, start-up, save and load, checked against the budgets")
         {
-            runs, startupRuns, renderRuns, renderFrames, noWindow, probe, dataDir,
+            runs, startupRuns, renderRuns, renderFrames, noWindow, only, probe, dataDir,
         };
         root.SetAction(r =>
         {
             var p = r.GetValue(probe);
             if (p == "startup") return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"));
             if (p == "paint") return PaintProfile.Run();
+            if (p == "kill") return KillProbe.Run();
             if (p == "render")
             {
                 var result = RenderBench.Run(Math.Max(1, r.GetValue(renderFrames)));
@@ -49,7 +51,13 @@ public static class Program
             }
             try
             {
-                return RunAll(r.GetValue(runs), window ? r.GetValue(startupRuns) : 0, window ? r.GetValue(renderRuns) : 0, r.GetValue(renderFrames));
+                var part = r.GetValue(only);
+                if (part is not (null or "battle" or "stress" or "startup" or "window"))
+                {
+                    Console.Error.WriteLine("bench: --only takes battle, stress, startup or window");
+                    return 2;
+                }
+                return RunAll(new Parts(part), r.GetValue(runs), window ? r.GetValue(startupRuns) : 0, window ? r.GetValue(renderRuns) : 0, r.GetValue(renderFrames));
             }
             finally
             {
@@ -77,11 +85,66 @@ public static class Program
         return p.ExitCode;
     }
 
-    private static int RunAll(int runs, int startupRuns, int renderRuns, int renderFrames)
+    /// <summary>Which parts of the benchmark run (all of them unless one is named).</summary>
+    private readonly record struct Parts(string? Only)
+    {
+        public bool Battle => Only is null or "battle";
+        public bool Stress => Only is null or "stress";
+        public bool Startup => Only is null or "startup";
+        public bool Window => Only is null or "window";
+    }
+
+    private static int RunAll(Parts parts, int runs, int startupRuns, int renderRuns, int renderFrames)
     {
         var table = new Table();
         bool failed = false;
+        if (parts.Battle) RunBattle(table, runs);
+        if (parts.Stress) RunStress(table);
+        if (!parts.Startup) startupRuns = 0;
+        if (!parts.Window) renderRuns = 0;
+        return RunWindow(table, startupRuns, renderRuns, renderFrames, failed);
+    }
 
+    private static void RunStress(Table table)
+    {
+        Console.Error.WriteLine("bench: stress warm-up");
+        StressBench.Run(StressMode.Churn, 100);
+        table.Section("Stress: level 30's field held at a number of zombies (headless; 900 frames after 600)");
+        foreach (var mode in new[] { StressMode.Spread, StressMode.Siege, StressMode.Churn })
+        {
+            var byCount = new Dictionary<int, StressResult>();
+            foreach (int count in StressBench.Counts)
+            {
+                Console.Error.WriteLine("bench: stress " + mode + " " + count);
+                var s = StressBench.Run(mode, count);
+                byCount[count] = s;
+                string name = s.Mode + " " + count + ": step median / p99 / max";
+                string value = Ms(s.MedianMs) + " / " + Ms(s.P99Ms) + " / " + Ms(s.MaxMs);
+                string budget = count switch { 400 => "p99 <= 0.500 ms", 800 => "p99 <= 1.500 ms", _ => "" };
+                bool met = count switch { 400 => s.P99Ms <= 0.5, 800 => s.P99Ms <= 1.5, _ => true };
+                table.Row(name, value, budget, met);
+                string weigh = F0(s.MeanBytes) + " B mean, " + F1(s.MaxBytes / 1024.0) + " KB max; gc " + s.Gen0 + "/" + s.Gen1 + "/" + s.Gen2
+                    + "; pairs touching " + F0(s.MeanTouching) + ", tested " + F0(s.MeanTested) + "; alive " + F0(s.MeanAlive);
+                if (count == 400) table.Row("  allocated per frame, collections, contacts", weigh, "mean <= 1024 B", s.MeanBytes <= 1024);
+                else table.Row("  allocated per frame, collections, contacts", weigh, "", true);
+                if (mode == StressMode.Churn)
+                {
+                    string kill = s.Kills + " kills; heaviest frame " + s.HeaviestKills + " kills, " + Ms(s.HeaviestKillMs) + ", " + F1(s.HeaviestKillBytes / 1024.0) + " KB";
+                    if (count == 800)
+                    {
+                        table.Row("  no frame above 4 ms", Ms(s.MaxMs), "<= 4.000 ms", s.MaxMs <= 4.0);
+                        table.Row("  kills, heaviest kill frame", kill, "<= 4 ms, <= 64 KB", s.HeaviestKillMs <= 4.0 && s.HeaviestKillBytes <= 64 * 1024);
+                    }
+                    else table.Row("  kills, heaviest kill frame", kill, "", true);
+                }
+            }
+            double exponent = Math.Log(byCount[800].MedianMs / byCount[100].MedianMs) / Math.Log(8);
+            table.Row(mode.ToString().ToLowerInvariant() + ": growth of the median, 100 to 800", F2(exponent), "<= 1.30", exponent <= 1.3);
+        }
+    }
+
+    private static void RunBattle(Table table, int runs)
+    {
         // ---------------------------------------------------------------- headless battle
         Console.Error.WriteLine("bench: warm-up battle");
         SimulationBench.Run();
@@ -116,7 +179,10 @@ public static class Program
         table.Row("SaveDataPlayer", Ms(saveMs), "<= 2.000 ms", saveMs <= 2.0);
         table.Row("  of which XML + encryption (the rest: two fsyncs)", Ms(encodeMs), "", true);
         table.Row("load of the full profile", Ms(loadMs), "<= 2.000 ms", loadMs <= 2.0);
+    }
 
+    private static int RunWindow(Table table, int startupRuns, int renderRuns, int renderFrames, bool failed)
+    {
         // ---------------------------------------------------------------- window
         if (startupRuns > 0)
         {

@@ -31,10 +31,14 @@ public static class Program
         var update = new Option<bool>("--update-pictures") { Description = "With --render-checks: rewrite the reference and docs pictures that changed" };
         var shot = new Option<string[]>("--shot") { Description = "With --render-checks: only this shot (repeatable)", HelpName = "NAME" };
 
+        var noAds = new Option<bool>("--no-ads") { Description = "No ads in this run; rewarded offers grant at once" };
+        var adsFill = new Option<float?>("--ads-fill-rate") { Description = "Share of ad loads that bring an ad, 0 to 1 (default 1)", HelpName = "RATE" };
+        var adsDelay = new Option<float?>("--ads-delay") { Description = "Seconds an ad takes to load (default 2.5)", HelpName = "SECONDS" };
+
         var root = new RootCommand("Homeguard: hold the home against the zombie waves.")
         {
             dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug, traceUi,
-            renderChecks, repo, update, shot,
+            renderChecks, repo, update, shot, noAds, adsFill, adsDelay,
         };
         root.SetAction(result =>
         {
@@ -57,6 +61,9 @@ public static class Program
                 Difficulty = LaunchSettings.ParseDifficulty(result.GetValue(difficulty)),
                 Debug = result.GetValue(debug),
                 TraceUiFile = result.GetValue(traceUi),
+                NoAds = result.GetValue(noAds),
+                AdsFillRate = result.GetValue(adsFill),
+                AdsDelay = result.GetValue(adsDelay),
             };
             var dir = result.GetValue(dataDir);
             if (dir != null) s.DataFolder = dir;
@@ -139,7 +146,7 @@ public static class Program
 
             try
             {
-                GameContent.Install();
+                GameStart.Install(s);
             }
             catch (Exception e)
             {
@@ -160,21 +167,16 @@ public static class Program
                 logFile.Write(new LogLine(true, "Start-up stopped: " + otherKey));
                 return 3;
             }
+            if (!s.Headless) DesktopAds.Install(s);
             if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
 
-            // The battle route starts where the data manager lives (the menu) and moves on once the profile is loaded.
-            string first = s.Scene ?? (Scenes.IsRegistered("Menu") ? "Menu" : "Gameplay");
-            if (!Scenes.IsRegistered(first))
+            var (first, sceneProblem) = GameStart.FirstScene(s);
+            if (first == null)
             {
-                Console.Error.WriteLine("homeguard: no scene named '" + first + "'. Scenes: " + string.Join(", ", Scenes.Names));
+                Console.Error.WriteLine("homeguard: " + sceneProblem);
                 return 2;
             }
-            if (s.Level > 0 && !Scenes.IsRegistered("Gameplay"))
-            {
-                Console.Error.WriteLine("homeguard: --level needs the battle scene 'Gameplay', which this build lacks");
-                return 2;
-            }
-            DevelopmentRoute.Apply(s);
+            GameStart.ApplyRoutes(s);
 
             int code = s.Headless ? RunHeadless(first, s.Frames) : new DesktopHost(s).Run(first, AudioFactory.Create);
             SaveSettings();

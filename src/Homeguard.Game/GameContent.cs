@@ -11,11 +11,13 @@ public static class GameContent
 {
     public static void Install()
     {
+        GameHost.Attach();
         SoundBook.RegisterAll();
         PictureBook.RegisterAll();
         FoundationContent.Install();
         QuillmarshLib.Scripts.Localization.LocaleTable.Install(FoundationContent.DataFolder);
         BattleContent.Install();
         ScreenContent.Install();
+        QuillmarshLib.Ads.AdsContent.Install();
     }
 }

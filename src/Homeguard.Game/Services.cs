@@ -26,7 +26,7 @@ public static class Services
     {
         var node = new Node("UiManager", parent);
         // An earlier scene's manager keeps running: this copy would only remove itself, so skip its layer.
-        if (TheUiManager.Instance != null && !TheUiManager.Instance.node.IsDestroyed)
+        if (Survivor.IsRunning(TheUiManager.Instance))
         {
             node.AddComponent<TheUiManager>();
             return;

@@ -48,7 +48,7 @@ internal sealed class DesktopHost
         _started = DateTime.UtcNow;
         var painter = Atlas.StartPainting(PictureBook.Entries);
         var fonts = RasteriseFontsAsync();
-        StartupWarmUp.Start();
+        GameStart.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool screenshot = _settings.ScreenshotFile != null;
         Task? firstFrame = null;
@@ -176,6 +176,7 @@ internal sealed class DesktopHost
 
             // The first frame was stepped while the window opened. A screenshot run steps a fixed 1/60 s so
             // that "after N seconds" means the same frame on any machine.
+            if (!screenshot) TrackFocus();
             if (frame > 0)
             {
                 float dt = screenshot ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
@@ -236,6 +237,17 @@ internal sealed class DesktopHost
         }
         Report(frame, GC.GetAllocatedBytesForCurrentThread() - warmBytes, loopStart);
         return 0;
+    }
+
+    private bool _everFocused;
+
+    // The game hears the window losing and regaining the focus; a window that was never focused (a virtual
+    // display without a window manager) reports nothing.
+    private void TrackFocus()
+    {
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        if (_everFocused) Engine.AppFocus.Set(focused);
     }
 
     /// <summary>Logs the frame rate and what the loop allocated after its warm-up (steady state should be 0).</summary>

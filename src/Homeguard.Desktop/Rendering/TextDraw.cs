@@ -54,7 +54,9 @@ internal sealed class TextDraw
             _ => (y0 + y1) / 2f + total / 2f,
         };
 
-        if (outline.A > 0 && outlineWidth > 0)
+        // An outline in the text's own colour would only thicken and blur the glyphs.
+        bool ownColour = outline.R == color.R && outline.G == color.G && outline.B == color.B;
+        if (outline.A > 0 && outlineWidth > 0 && !ownColour)
         {
             for (int k = 0; k < 8; k++)
             {

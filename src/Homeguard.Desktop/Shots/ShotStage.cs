@@ -46,6 +46,29 @@ internal sealed class ShotStage
         return this;
     }
 
+    /// <summary>Marks today's check-in as offered, so the map opens without the calendar.</summary>
+    public ShotStage CheckedInToday()
+    {
+        var now = Clock.Now;
+        Profile.iCheckInDay = now.Day;
+        Profile.iCheckInMonth = now.Month;
+        Profile.iCheckInYear = now.Year;
+        return this;
+    }
+
+    /// <summary>Ads drawn as in the window (no load delays; an ad stays until closed), and the consent question when asked for.</summary>
+    public ShotStage VisibleAds(bool askConsent = false)
+    {
+        var options = new Homeguard.Platform.LocalAdsOptions { InitDelay = 0f, LoadDelay = 0f };
+        var ads = new Homeguard.Platform.LocalMobileAds(options);
+        ads.Presenter = new Homeguard.Platform.AdOverlay(ads);
+        Homeguard.Platform.AdPlatform.Ads = ads;
+        var consent = new Homeguard.Platform.LocalConsent(askConsent);
+        Homeguard.Platform.ConsentDialog.Attach(consent);
+        Homeguard.Platform.AdPlatform.Consent = consent;
+        return this;
+    }
+
     public ShotStage Gems(int gems)
     {
         Profile.iGem = gems;

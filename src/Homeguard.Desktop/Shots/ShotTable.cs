@@ -2,6 +2,7 @@ using Homeguard.Battle;
 using Homeguard.Content;
 using Homeguard.Foundation;
 using Homeguard.Screens;
+using QuillmarshLib.Ads;
 using static Homeguard.Screens.TheUiManager;
 
 namespace Homeguard.Desktop.Shots;
@@ -20,10 +21,20 @@ internal static class ShotTable
         new("menu", s => s.Scene(SCENE.Menu).Seconds(8), Doc: "docs/menu.png"),
         new("menu-quit", s => s.Scene(SCENE.Menu).Seconds(6).Key(Homeguard.Engine.Key.Escape).Seconds(0.3f)),
 
-        new("map", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1)),
-        new("map-page-2", s => s.Scene(SCENE.Menu).Stars(Won(17, 2)).Scene(SCENE.LevelSelection).Seconds(1)),
-        new("map-difficulty", s => s.Scene(SCENE.Menu).Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
+        new("map", s => s.Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)),
+        new("map-page-2", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(Won(17, 2)).Scene(SCENE.LevelSelection).Seconds(1)),
+        new("map-check-in", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("map-check-in-day-6", s => s.Scene(SCENE.Menu).Do(() => s.Profile.iCurrentDay = 4).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("map-video-reward", s => s.Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1).Popup(POP_UP.video_reward).Seconds(0.5f)),
+        new("ad-interstitial", s => s.VisibleAds().Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)
+            .Do(() => AdsManager.Instance.ShowInterstitial()).Seconds(1)),
+        new("ad-rewarded", s => s.VisibleAds().Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)
+            .Do(() => AdsManager.Instance.ShowRewardedAd(null)).Seconds(4)),
+        new("consent", s => s.VisibleAds(askConsent: true).Scene(SCENE.Menu).Seconds(2)),
+        new("map-difficulty", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Seconds(0.5f)),
+        new("map-difficulty-normal", s => s.Scene(SCENE.Menu).Stars(3, 3).Scene(SCENE.LevelSelection).Seconds(1)
+            .Do(() => Map().SetActiveDifficuftPopup(true)).Click("buNormal").Seconds(0.5f)),
 
         // The menu screens' popups over the map, in both languages.
         new("popup-setting", s => OverMap(s).Popup(POP_UP.setting).Seconds(0.5f)),
@@ -38,6 +49,7 @@ internal static class ShotTable
         new("popup-shop-zh", s => OverMap(s).Do(Chinese).Gems(345).Popup(POP_UP.shop).Seconds(0.5f)),
 
         new("armoury-guns", s => s.Scene(SCENE.Menu).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(1), Doc: "docs/armoury.png"),
+        new("armoury-shotgun", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Armoury().m_MainPanelWeapon.ShowTrack(Armoury().m_MainPanelWeapon.LIST_TRACK[1])).Seconds(0.3f)),
         new("armoury-defence", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.defense)).Seconds(0.5f)),
         new("armoury-supports", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.exploisives)).Seconds(0.5f)),
 
@@ -45,9 +57,11 @@ internal static class ShotTable
 
         new("battle-sign", s => s.Battle(1).Seconds(2)),
         new("battle", s => s.Battle(1).ShootSign().Seconds(12), Doc: "docs/battle.png"),
+        new("battle-banner", s => s.VisibleAds().Battle(1).ShootSign().Seconds(3)),
         new("battle-frozen", s => s.Battle(2, Homeguard.Foundation.TheEnumManager.DIFFICUFT.normal).ShootSign().Seconds(4).Key(Homeguard.Engine.Key.Space).Seconds(0.2f)),
+        new("battle-final-wave", s => s.Battle(1).ShootSign().Seconds(2).Do(() => MainCode_Gameplay.Instance!.objLastWave!.SetActive(true)).Seconds(0.5f)),
         new("battle-pause", s => s.Battle(1).ShootSign().Seconds(3).Popup(POP_UP.pause).Seconds(1)),
-        new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(1.5f)),
+        new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(3.5f)),
         new("battle-reward", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7)),
         new("battle-gameover", s => s.Battle(1).ShootSign().Seconds(1).End(MainCode_Gameplay.GAME_STATUS.gameover).Seconds(3)),
     };
@@ -59,12 +73,15 @@ internal static class ShotTable
         return a;
     }
 
-    private static ShotStage OverMap(ShotStage s) => s.Scene(SCENE.Menu).Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1);
+    private static ShotStage OverMap(ShotStage s) => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1);
 
     private static void Chinese() => QuillmarshLib.Scripts.Localization.LocalizationManager.CurrentLanguage = "ChineseSimplified";
 
     private static MainCode_LevelSelection Map() =>
         MainCode_LevelSelection.Instance ?? throw new InvalidOperationException("the map is not open");
+
+    private static MainCode_Weapon Armoury() =>
+        MainCode_Weapon.Instance ?? throw new InvalidOperationException("the armoury is not open");
 
     private static void Tab(MainCode_Weapon.PANEL panel) =>
         (MainCode_Weapon.Instance ?? throw new InvalidOperationException("the armoury is not open")).LIST_PANEL_MANAGER[(int)panel].ButtonThis();

@@ -14,8 +14,5 @@ public sealed class AudioClip
     /// <summary>Length in seconds (0 when unknown).</summary>
     public float Length { get; }
 
-    /// <summary>Backend data (the loaded sound), set by the backend on first use.</summary>
-    public object? BackendData;
-
     public override string ToString() => Name;
 }

@@ -8,17 +8,21 @@ namespace Homeguard.Engine;
 /// The host is strict: every error logged while it runs (an exception swallowed by a behaviour's hook, a
 /// routine, a trigger or a click listener included) makes <see cref="Dispose"/> throw, unless the caller
 /// declared it with <see cref="ExpectError"/> first or turned <see cref="FailOnUnexpectedErrors"/> off.
+/// A host starts from <see cref="HostState.Reset"/>: nothing of an earlier run survives it. Only the newest
+/// host drives the world; an older one still open refuses to step rather than share it silently.
 /// </summary>
 public sealed class HeadlessHost : IDisposable
 {
     private readonly bool _ownsFolder;
     private readonly ErrorWatch _errors = new();
     private bool _disposed;
+    private readonly int _generation;
 
     public HeadlessHost(string? dataFolder = null, int seed = 1, bool echoLog = false)
     {
-        World.Reset();
-        Resources.Clear();
+        // Whatever an earlier run left is torn down while its own log still listens.
+        HostState.Reset();
+        _generation = HostState.Generation;
         Engine.Log.ClearSinks();
         Log = new LogRecorder();
         Engine.Log.AddSink(Log);
@@ -34,6 +38,7 @@ public sealed class HeadlessHost : IDisposable
         Platform.DataFolder = dataFolder;
         Platform.Links = Links;
         Platform.QuitRequested = false;
+        AppFocus.Reset();
         // The clock first: opening the settings may stamp a file it moves aside.
         Engine.Clock.Source = Clock;
         SettingsStore.Open(dataFolder);
@@ -42,6 +47,15 @@ public sealed class HeadlessHost : IDisposable
         Screen.width = 1920;
         Screen.height = 1080;
         Rng.Seed(seed);
+    }
+
+    /// <summary>Whether a newer host has reset the world since this one was made.</summary>
+    public bool IsRetired => _generation != HostState.Generation;
+
+    private void Drive()
+    {
+        if (_disposed) throw new ObjectDisposedException(nameof(HeadlessHost));
+        if (IsRetired) throw new InvalidOperationException("a newer host has reset the world; this one no longer drives it");
     }
 
     public LogRecorder Log { get; }
@@ -73,12 +87,14 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Builds a registered scene now and runs its first frame.</summary>
     public void LoadScene(string name)
     {
+        Drive();
         Scenes.LoadNow(name);
         Step();
     }
 
     public void Step(int frames = 1)
     {
+        Drive();
         for (int i = 0; i < frames; i++) World.Step(FrameTime);
     }
 
@@ -92,6 +108,7 @@ public sealed class HeadlessHost : IDisposable
     /// <summary>Steps until the condition holds; false if it did not within the time.</summary>
     public bool RunUntil(Func<bool> condition, float maxSeconds)
     {
+        Drive();
         int frames = (int)MathF.Ceiling(maxSeconds / FrameTime);
         for (int i = 0; i < frames; i++)
         {
@@ -156,10 +173,14 @@ public sealed class HeadlessHost : IDisposable
     {
         if (_disposed) return;
         _disposed = true;
-        World.Reset();
-        Engine.Input.Source = null;
-        AudioOutput.Backend = new NullAudioBackend();
-        Engine.Log.ClearSinks();
+        // A retired host leaves the world, the backends and the log to the host that replaced it.
+        if (!IsRetired)
+        {
+            World.Reset();
+            Engine.Input.Source = null;
+            AudioOutput.Backend = new NullAudioBackend();
+            Engine.Log.ClearSinks();
+        }
         if (_ownsFolder)
         {
             try { Directory.Delete(DataFolder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }

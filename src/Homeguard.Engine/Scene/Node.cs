@@ -225,8 +225,6 @@ public sealed class Node
         World.ComponentAdded(c);
     }
 
-    internal void DetachAll() => _components.Clear();
-
     public T? GetComponent<T>() where T : class
     {
         foreach (var c in _components) if (c is T t) return t;

@@ -24,4 +24,12 @@ public static class BattleBanner
         Wanted = false;
         HideAction?.Invoke();
     }
+
+    /// <summary>Forgets the installed actions and the wanted state.</summary>
+    public static void Reset()
+    {
+        ShowAction = null;
+        HideAction = null;
+        Wanted = false;
+    }
 }

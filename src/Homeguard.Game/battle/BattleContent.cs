@@ -42,18 +42,6 @@ public static class BattleContent
         Scenes.Register(SceneName, BuildScene);
     }
 
-    /// <summary>Sets the profile to a level (1-based) and difficulty and loads the battle.</summary>
-    public static void StartBattle(int level, TheEnumManager.DIFFICUFT difficulty)
-    {
-        var player = TheDataManager.Instance?.THE_DATA_PLAYER;
-        if (player != null)
-        {
-            player.iCurrentLevel = Math.Clamp(level, 1, LevelTemplates.LevelCount) - 1;
-            player.CURRENT_DIFFICUFT = difficulty;
-        }
-        Scenes.Load(SceneName);
-    }
-
     private static void RegisterFallback(TheEnumManager.POOLING_OBJECT key)
     {
         var name = key.ToString();

@@ -39,10 +39,13 @@ internal static class BattleHud
         Text("Label", boss.node, "BOSS", 34, 2, 300, 40, 28);
         game.m_BossHpBar.objBarObject = boss.node;
 
-        // Pause, top right, and beside it which level at which difficulty is being played.
+        // Pause, top right.
         game.buPause = RoundButton("buPause", canvas, Pics.UiIconPause, 868, 468, 120);
-        var badge = Image("LevelBadge", canvas, Pics.UiPlaque, 600, 478, 360, 76);
-        game.txtLevel = Text("Text", badge.node, "", 0, 2, 330, 56, 34);
+
+        // Which level at which difficulty is being played, under the home bar (the end popups' gem board
+        // takes the top right).
+        var badge = Image("LevelBadge", canvas, Pics.UiPlaque, -760, 400, 340, 64);
+        game.txtLevel = Text("Text", badge.node, "", 0, 2, 310, 48, 30);
 
         // Shown while Space holds the battle still.
         var frozen = Image("Frozen", canvas, Pics.UiPlaque, 0, 250, 760, 110);
@@ -55,8 +58,8 @@ internal static class BattleHud
         hint.node.AddComponent<HideAfter>().fSeconds = MainCode_Gameplay.FireHintSeconds;
         game.objFireHint = hint.node;
 
-        // Test-mode marker, under the home bar.
-        game.txtTestMode = Text("TestMode", canvas, "TEST MODE", -760, 400, 320, 40, 28, Gold, TextAlign.Left);
+        // Test-mode marker, under the level badge.
+        game.txtTestMode = Text("TestMode", canvas, "TEST MODE", -760, 345, 320, 40, 28, Gold, TextAlign.Left);
 
         // Gun and support panels along the bottom; the gun rack fills them.
         panelWeapon = Group("PANEL_WEAPON", canvas, -80, -470);
@@ -75,6 +78,9 @@ internal static class BattleHud
         game.buResetGun = RoundButton("buResetGun", canvas, Pics.UiIconReload, 700, -462, 124);
         game.buCallSupport = RoundButton("buCallSupport", canvas, Pics.UiIconSupport, 846, -462, 136);
         Text("Label", game.buCallSupport.node, "1/2", 0, 84, 120, 44, 34, Gold);
+        // The bottom row rises above the banner advertisement while one is on show.
+        foreach (var piece in new[] { panelWeapon, panelSupport, shell.node, game.buResetGun.node, game.buCallSupport.node })
+            piece.AddComponent<Battle.BannerSafeArea>();
 
         // Last-wave banner, hidden until the last wave starts.
         var last = Image("LastWave", canvas, Pics.UiBanner, 0, 150, 820, 170);

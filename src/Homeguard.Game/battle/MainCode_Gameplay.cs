@@ -152,6 +152,8 @@ public class MainCode_Gameplay : Behaviour
         TheEventManager.OnChangedWeapon += _onWeapon;
         TheEventManager.OnZombieBorn += _onBorn;
         TheEventManager.OnZombieDie += _onDie;
+        _onFocus ??= HandleFocusChanged;
+        AppFocus.Changed += _onFocus;
         _subscribed = true;
     }
 
@@ -174,6 +176,8 @@ public class MainCode_Gameplay : Behaviour
     protected override void OnDisable()
     {
         TheDataManager.Instance?.SaveDataPlayer();
+        // Leaving through the pause popup (map, restart) takes the battle's banner along too.
+        if (BattleBanner.Wanted) BattleBanner.Hide();
         if (!_subscribed) return;
         TheEventManager.OnStartNewWave -= _onWave;
         TheEventManager.OnShowPopup -= _onShow;
@@ -181,6 +185,7 @@ public class MainCode_Gameplay : Behaviour
         TheEventManager.OnChangedWeapon -= _onWeapon;
         TheEventManager.OnZombieBorn -= _onBorn;
         TheEventManager.OnZombieDie -= _onDie;
+        AppFocus.Changed -= _onFocus;
         _subscribed = false;
     }
 
@@ -306,6 +311,17 @@ public class MainCode_Gameplay : Behaviour
             }
         }
         txtWave.text = "波次: " + (level.iCurrentWave + 1).ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+    }
+
+    private Action<bool>? _onFocus;
+
+    /// <summary>A window that loses the focus pauses a running battle, as the pause button does.</summary>
+    public void HandleFocusChanged(bool _focused)
+    {
+        if (_focused || eGameStatus != GAME_STATUS.playing) return;
+        if (TheUiManager.Instance == null || TheUiManager.Instance.isShowing()) return;
+        eGameStatus = GAME_STATUS.pause;
+        TheUiManager.Instance.ShowPopup(TheUiManager.POP_UP.pause);
     }
 
     public void HandlePauseGame(TheUiManager.POP_UP _popup)

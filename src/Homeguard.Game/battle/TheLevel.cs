@@ -183,31 +183,26 @@ public class TheLevel : Behaviour
         }
         int r = Rng.Range(0, 100);
         bool special = LEVEL_DATA.iConfigSpecialStatus >= r;
-        z.Init(start, special);
-        var entry = group._ZombieDataConfig;
-        z.ITEM_SYSTEM.SetItem(entry != null && entry.IsHat() ? entry.eHat : TheEnumManager.HAT_OF_ZOMBIE.NO_HAT);
-        z.ITEM_SYSTEM.SetItem(entry != null && entry.IsWeapon() ? entry.eWeapon : TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON);
-        z.ITEM_SYSTEM.SetItem(entry != null && entry.IsShield() ? entry.eShield : TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD);
-        z.HEALTH = new ZombieHealth(z);
         iCountZombie += 1;
         MainCode_Gameplay.Instance?.m_ZombieWaveBar.UpdateBar(iTotalZombie > 0 ? (float)iCountZombie / iTotalZombie : 1f);
-        z.node.SetActive(true);
+        var entry = group._ZombieDataConfig;
+        ZombieSpawn.Place(z, start, special, dressed =>
+        {
+            dressed.ITEM_SYSTEM.SetItem(entry != null && entry.IsHat() ? entry.eHat : TheEnumManager.HAT_OF_ZOMBIE.NO_HAT);
+            dressed.ITEM_SYSTEM.SetItem(entry != null && entry.IsWeapon() ? entry.eWeapon : TheEnumManager.WEAPON_OF_ZOMBIE.NO_WEAPON);
+            dressed.ITEM_SYSTEM.SetItem(entry != null && entry.IsShield() ? entry.eShield : TheEnumManager.SHIELD_OF_ZOMBIE.NO_SHIELD);
+        });
         return z;
     }
 
     private void SpawnBoss(System.Numerics.Vector2 start)
     {
-        var template = LEVEL_DATA.prefabBoss!;
-        var bossNode = template.Instantiate(new System.Numerics.Vector3(start.X, start.Y, 0f), 0f, node.Parent);
-        var boss = bossNode.GetComponent<Zombie>();
+        var boss = ZombieSpawn.Boss(LEVEL_DATA.prefabBoss!, start, node.Parent);
         if (boss == null)
         {
-            Log.Error("Boss template " + template.Name + " has no zombie behaviour");
             TheZombieManager.Instance?.HandleZombieDie(null);
             return;
         }
         _boss = boss;
-        boss.Init(start, false);
-        boss.HEALTH = new ZombieHealth(boss);
     }
 }

@@ -25,18 +25,53 @@ public class TheObjectPoolingManager : Behaviour
             for (int i = 0; i < iTotalObject; i++) LIST_POOL[i] = MakeCopy();
         }
 
-        /// <summary>A free copy, inactive; a new one is made when every copy is in use.</summary>
+        private int _nextFree;
+
+        /// <summary>
+        /// A free copy, inactive; a new one is made when every copy is in use. The search starts after the copy
+        /// handed out last and wraps round: copies are taken and given back in roughly that order, so a burst
+        /// (hundreds of deaths in one frame) does not walk every copy already in use again for each one.
+        /// </summary>
         public Node? GetObject()
         {
-            for (int i = 0; i < iTotalObject; i++)
+            int count = iTotalObject;
+            for (int k = 0; k < count; k++)
             {
+                int i = _nextFree + k;
+                if (i >= count) i -= count;
                 var n = LIST_POOL[i];
-                if (n != null && !n.IsDestroyed && !n.activeInHierarchy) return n;
+                if (n != null && !n.IsDestroyed && !n.activeInHierarchy)
+                {
+                    _nextFree = i + 1 < count ? i + 1 : 0;
+                    return n;
+                }
             }
             var made = MakeCopy();
             if (made == null) return null;
             LIST_POOL.Add(made);
             iTotalObject += 1;
+            _nextFree = 0;
+            return made;
+        }
+
+        /// <summary>Makes copies until <paramref name="free"/> are free, at most <paramref name="most"/> now; returns how many it made.</summary>
+        public int KeepFree(int free, int most)
+        {
+            int have = 0;
+            for (int i = 0; i < iTotalObject && have < free; i++)
+            {
+                var n = LIST_POOL[i];
+                if (n != null && !n.IsDestroyed && !n.activeInHierarchy) have++;
+            }
+            int made = 0;
+            while (have + made < free && made < most)
+            {
+                var copy = MakeCopy();
+                if (copy == null) break;
+                LIST_POOL.Add(copy);
+                iTotalObject += 1;
+                made++;
+            }
             return made;
         }
 
@@ -74,6 +109,40 @@ public class TheObjectPoolingManager : Behaviour
     protected override void OnDestroy()
     {
         if (Instance == this) Instance = null;
+    }
+
+    /// <summary>The pools every zombie's death draws from: its blood, its burst, the damage number, a dropped item.</summary>
+    private static readonly TheEnumManager.POOLING_OBJECT[] DrawnByDeaths =
+    {
+        TheEnumManager.POOLING_OBJECT.blood_of_zombie,
+        TheEnumManager.POOLING_OBJECT.zombie_blood_exploison,
+        TheEnumManager.POOLING_OBJECT.text_blood,
+        TheEnumManager.POOLING_OBJECT.remove_item,
+    };
+
+    /// <summary>From this many zombies in play on, the pools keep a free copy for each of them ready.</summary>
+    public const int CrowdSize = 64;
+
+    /// <summary>Copies made ahead per frame, so that getting ready never costs a frame much.</summary>
+    private const int CopiesAheadPerFrame = 24;
+
+    /// <summary>
+    /// In a crowd, one bomb can kill every zombie in play in one frame, and a pool that has to grow by hundreds of
+    /// copies inside that frame stalls it. So while a crowd is in play the death pools grow a little each frame
+    /// until each holds a free copy per zombie. Ordinary battles never reach the crowd size and are unaffected.
+    /// </summary>
+    protected override void OnUpdate()
+    {
+        int inPlay = ZombiesInPlay.Count;
+        if (inPlay < CrowdSize) return;
+        int budget = CopiesAheadPerFrame;
+        foreach (var key in DrawnByDeaths)
+        {
+            var pool = GetObjectPooling(key);
+            if (pool == null) continue;
+            budget -= pool.KeepFree(inPlay, budget);
+            if (budget <= 0) return;
+        }
     }
 
     public PoolingObject? GetObjectPooling(TheEnumManager.POOLING_OBJECT _key)

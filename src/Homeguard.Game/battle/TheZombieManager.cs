@@ -41,14 +41,8 @@ public class TheZombieManager : Behaviour
         private Zombie? MakeCopy()
         {
             if (objPrefabZombie == null) return null;
-            var n = objPrefabZombie.Instantiate(Zombie.ParkedPosition, 0f);
-            n.SetActive(false);
-            var z = n.GetComponent<Zombie>();
-            if (z == null)
-            {
-                Log.Error("Zombie template " + objPrefabZombie.Name + " has no zombie behaviour");
-                return null;
-            }
+            var z = ZombieSpawn.Make(objPrefabZombie);
+            if (z == null) return null;
             z.EnsureItemSystem();
             return z;
         }

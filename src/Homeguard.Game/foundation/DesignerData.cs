@@ -22,7 +22,7 @@ public static class DesignerData
     public static void Set(
         List<GunData> guns, List<DefenseData> defenses, List<SupportData> supports, List<UpgradeData> upgrades,
         List<ZombieData> zombies, List<RewardData> rewards, List<InfoGame> infoGames, List<LevelData> levels,
-        LevelData defaultLevel, PriceUnitConfig price, int totalLevelInGame, TheDataManager.MODE mode)
+        LevelData? defaultLevel, PriceUnitConfig price, int totalLevelInGame, TheDataManager.MODE mode)
     {
         Guns = guns;
         Defenses = defenses;
@@ -37,6 +37,9 @@ public static class DesignerData
         TotalLevelInGame = totalLevelInGame;
         Mode = mode;
     }
+
+    /// <summary>Forgets every loaded record, as before the first load.</summary>
+    public static void Clear() => Set(new(), new(), new(), new(), new(), new(), new(), new(), null, new(), 0, default);
 
     /// <summary>The record of a zombie kind, or null.</summary>
     public static ZombieData? GetZombie(TheEnumManager.ZOMBIE _zombie)

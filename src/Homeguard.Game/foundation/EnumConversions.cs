@@ -28,15 +28,6 @@ public static class EnumConversions
         _ => null,
     };
 
-    /// <summary>The pooled kind a thrown support is taken from.</summary>
-    public static TheEnumManager.POOLING_OBJECT PoolOf(TheEnumManager.SUPPORT _support) => _support switch
-    {
-        TheEnumManager.SUPPORT.freeze => TheEnumManager.POOLING_OBJECT.support_freeze,
-        TheEnumManager.SUPPORT.poison => TheEnumManager.POOLING_OBJECT.support_poison,
-        TheEnumManager.SUPPORT.big_bomb => TheEnumManager.POOLING_OBJECT.support_bigbom,
-        _ => TheEnumManager.POOLING_OBJECT.support_grenade,
-    };
-
     /// <summary>Stars of a level won at a difficulty.</summary>
     public static int StarOf(TheEnumManager.DIFFICUFT _difficuft) => (int)_difficuft + 1;
 

@@ -12,7 +12,9 @@ public sealed class MusicManager : Behaviour
     /// <summary>The settings-store key of the music mute switch.</summary>
     public const string SettingsKey = "Music";
 
-    public static MusicManager? Instance { get; private set; }
+    private static MusicManager? _instance;
+
+    public static MusicManager? Instance => _instance;
 
     /// <summary>The tracks to choose from (authored).</summary>
     public List<AudioClip> LIST_SOUND_TRACK = new(4);
@@ -24,15 +26,7 @@ public sealed class MusicManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
-        {
-            Node.Destroy(node);
-            return;
-        }
-        Instance = this;
-        // Only this object outlives the scene, not whatever scene object it was built under.
-        if (node.Parent != null) node.SetParent(null, true);
-        node.MarkSurvivesSceneLoad();
+        if (!Survivor.Claim(ref _instance, this)) return;
         m_audioSource = GetComponent<AudioOutput>();
         if (m_audioSource == null) Log.Error("MusicManager: no audio output on " + node.Name);
     }
@@ -64,7 +58,7 @@ public sealed class MusicManager : Behaviour
     protected override void OnDestroy()
     {
         OnDisable();
-        if (Instance == this) Instance = null;
+        Survivor.Release(ref _instance, this);
     }
 
     /// <summary>Music muted; setting it stores "off" or "on" under "Music" and flushes the settings.</summary>

@@ -23,7 +23,7 @@ public static class SoundServices
         output.loop = true;
         var music = musicNode.AddComponent<MusicManager>();
         // An earlier scene's player keeps running: this copy would only remove itself, so skip its tracks.
-        if (MusicManager.Instance != null && !MusicManager.Instance.node.IsDestroyed) return;
+        if (Survivor.IsRunning(MusicManager.Instance)) return;
         for (int i = 1; i <= SoundBook.TrackCount; i++)
         {
             var track = Resources.Load<AudioClip>(SoundBook.MusicFolder + SoundBook.TrackName(i));

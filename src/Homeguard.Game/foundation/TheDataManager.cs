@@ -1,6 +1,5 @@
 using System.Numerics;
 using Homeguard.Engine;
-using Homeguard.Screens;
 using EnginePlatform = Homeguard.Engine.Platform;
 
 namespace Homeguard.Foundation;
@@ -21,11 +20,12 @@ public sealed class TheDataManager : Behaviour
     public const string FirstTimeKey = "firsttime";
     public const string SaveFileName = "PlayerData.xml";
     public const string TutorialTemplatePath = "Prefabs/TutorialSystem";
-    public const string MenuScene = "Menu";
 
     private static MODE? _forcedMode;
 
-    public static TheDataManager? Instance { get; private set; }
+    private static TheDataManager? _instance;
+
+    public static TheDataManager? Instance => _instance;
 
     public List<InfoGame> LIST_INFO_GAME = new();
     public TemplateRef TutorialSystem = new(TutorialTemplatePath);
@@ -63,14 +63,7 @@ public sealed class TheDataManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
-        {
-            Node.Destroy(node);
-            return;
-        }
-        Instance = this;
-        if (node.Parent != null) node.SetParent(null, true);
-        node.MarkSurvivesSceneLoad();
+        if (!Survivor.Claim(ref _instance, this)) return;
 
         if (LIST_INFO_GAME.Count == 0) LIST_INFO_GAME.AddRange(DesignerData.InfoGames);
         if (LIST_REWARD.Count == 0) LIST_REWARD.AddRange(DesignerData.Rewards);
@@ -90,7 +83,7 @@ public sealed class TheDataManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Survivor.Release(ref _instance, this);
     }
 
     /// <summary>Builds the profile: loads or creates it, links the catalogues, saves, and starts the tutorial for a new player.</summary>
@@ -246,7 +239,10 @@ public sealed class TheDataManager : Behaviour
         }
     }
 
-    /// <summary>Clears every setting and the save file, builds a fresh profile and returns to the menu.</summary>
+    /// <summary>
+    /// Clears every setting and the save file and builds a fresh profile. Changing scene is the caller's part
+    /// (the screens go back to the menu through <c>ScreenFlow.ResetGame</c>).
+    /// </summary>
     public void ResetGame()
     {
         if (_tutorialNode != null && !_tutorialNode.IsDestroyed) Node.Destroy(_tutorialNode);
@@ -259,10 +255,6 @@ public sealed class TheDataManager : Behaviour
             Log.Error("SERIALZER: could not delete the save file: " + e.Message);
         }
         Init();
-        var ui = TheUiManager.Instance;
-        if (ui != null && !ui.node.IsDestroyed) ui.LoadScene(TheUiManager.SCENE.Menu);
-        else if (Scenes.IsRegistered(MenuScene)) Scenes.Load(MenuScene);
-        else Log.Error("RESET: no " + MenuScene + " scene to return to");
     }
 
     /// <summary>Stars of the battle just finished: difficulty + 1, or −1 for an unknown difficulty.</summary>

@@ -96,7 +96,9 @@ public sealed class TheSoundManager : Behaviour
         SOUND.sfx_gun_electric,   // stun_gun
     };
 
-    public static TheSoundManager? Instance { get; private set; }
+    private static TheSoundManager? _instance;
+
+    public static TheSoundManager? Instance => _instance;
 
     /// <summary>Entry i holds the clip of sound i (authored; see <see cref="AutoUpdateSoundToList"/>).</summary>
     public List<SOUND_CONFIG> LIST_SOUND = new(SoundCount);
@@ -109,15 +111,7 @@ public sealed class TheSoundManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
-        {
-            Node.Destroy(node);
-            return;
-        }
-        Instance = this;
-        // Only this object outlives the scene, not whatever scene object it was built under.
-        if (node.Parent != null) node.SetParent(null, true);
-        node.MarkSurvivesSceneLoad();
+        if (!Survivor.Claim(ref _instance, this)) return;
         m_audioSource = GetComponent<AudioOutput>();
         if (m_audioSource == null) Log.Error("TheSoundManager: no audio output on " + node.Name);
         if (LIST_SOUND.Count == 0) AutoUpdateSoundToList();
@@ -143,7 +137,7 @@ public sealed class TheSoundManager : Behaviour
     protected override void OnDestroy()
     {
         OnDisable();
-        if (Instance == this) Instance = null;
+        Survivor.Release(ref _instance, this);
     }
 
     /// <summary>Effects muted; setting it stores "off" or "on" under "Sound" and flushes the settings.</summary>

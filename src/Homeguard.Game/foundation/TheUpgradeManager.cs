@@ -5,26 +5,21 @@ namespace Homeguard.Foundation;
 /// <summary>The catalogue of permanent upgrades, which the formulas ask whether an upgrade is on.</summary>
 public sealed class TheUpgradeManager : Behaviour
 {
-    public static TheUpgradeManager? Instance { get; private set; }
+    private static TheUpgradeManager? _instance;
+
+    public static TheUpgradeManager? Instance => _instance;
 
     public List<UpgradeData> LIST_UPGRADE_IN_GAME = new();
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
-        {
-            Node.Destroy(node);
-            return;
-        }
-        Instance = this;
-        if (node.Parent != null) node.SetParent(null, true);
-        node.MarkSurvivesSceneLoad();
+        if (!Survivor.Claim(ref _instance, this)) return;
         if (LIST_UPGRADE_IN_GAME.Count == 0) LIST_UPGRADE_IN_GAME.AddRange(DesignerData.Upgrades);
     }
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Survivor.Release(ref _instance, this);
     }
 
     /// <summary>Links every upgrade record to the profile.</summary>

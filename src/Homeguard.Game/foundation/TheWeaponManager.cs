@@ -8,7 +8,9 @@ namespace Homeguard.Foundation;
 /// </summary>
 public sealed class TheWeaponManager : Behaviour
 {
-    public static TheWeaponManager? Instance { get; private set; }
+    private static TheWeaponManager? _instance;
+
+    public static TheWeaponManager? Instance => _instance;
 
     /// <summary>All guns, in designer order.</summary>
     public List<GunData> LIST_WEAPON = new();
@@ -19,14 +21,7 @@ public sealed class TheWeaponManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
-        {
-            Node.Destroy(node);
-            return;
-        }
-        Instance = this;
-        if (node.Parent != null) node.SetParent(null, true);
-        node.MarkSurvivesSceneLoad();
+        if (!Survivor.Claim(ref _instance, this)) return;
         if (LIST_WEAPON.Count == 0) LIST_WEAPON.AddRange(DesignerData.Guns);
         if (LIST_DEFENSE.Count == 0) LIST_DEFENSE.AddRange(DesignerData.Defenses);
         if (LIST_SUPPORT.Count == 0) LIST_SUPPORT.AddRange(DesignerData.Supports);
@@ -34,7 +29,7 @@ public sealed class TheWeaponManager : Behaviour
 
     protected override void OnDestroy()
     {
-        if (Instance == this) Instance = null;
+        Survivor.Release(ref _instance, this);
     }
 
     /// <summary>Links every record to the profile, rebuilds the equipped list and saves the profile.</summary>

@@ -36,6 +36,15 @@ public sealed class LaunchSettings
 
     public bool Debug { get; set; }
 
+    /// <summary>No ads in this run (no banner, interstitial or app-open ad; rewards come without a video).</summary>
+    public bool NoAds { get; set; }
+
+    /// <summary>Share of ad loads that fill, 0 to 1; null keeps the settings' value or the default.</summary>
+    public float? AdsFillRate { get; set; }
+
+    /// <summary>Seconds an ad takes to load; null keeps the settings' value or the default.</summary>
+    public float? AdsDelay { get; set; }
+
     /// <summary>The per-user data folder: ~/.local/share/Homeguard on Linux (or under XDG_DATA_HOME),
     /// ~/Library/Application Support/Homeguard on macOS, %LOCALAPPDATA%\Homeguard on Windows.</summary>
     public static string DefaultDataFolder()
@@ -74,6 +83,8 @@ public sealed class LaunchSettings
         if (Level != 0 && (Level < 1 || Level > LevelCount)) errors.Add("--level must be between 1 and " + LevelCount);
         if (Difficulty >= 0 && Level == 0) errors.Add("--difficulty needs --level");
         if (Level != 0 && Scene != null && Scene != "Gameplay") errors.Add("--level opens the battle; it cannot be combined with --scene " + Scene);
+        if (AdsFillRate is { } fill && !(fill >= 0f && fill <= 1f)) errors.Add("--ads-fill-rate must be between 0 and 1");
+        if (AdsDelay is { } delay && !(delay >= 0f && delay <= 60f)) errors.Add("--ads-delay must be between 0 and 60 seconds");
         if (string.IsNullOrWhiteSpace(DataFolder)) errors.Add("--data-dir needs a folder");
         return errors;
     }

@@ -11,6 +11,7 @@ public static class ScreenContent
         Scenes.Register(MapScene.Name, MapScene.Build);
         Scenes.Register(ArmouryScene.Name, ArmouryScene.Build);
         Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
+        Screens.RewardScreens.Install();
         MenuPopups.Install();
     }
 }

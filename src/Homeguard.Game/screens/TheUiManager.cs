@@ -45,7 +45,9 @@ public class TheUiManager : Behaviour
 
     public Template? m_BlackCamera;
     public Node? m_CanvasOfPopup;
-    public static TheUiManager? Instance;
+    private static TheUiManager? _instance;
+
+    public static TheUiManager? Instance => _instance;
     public List<PopUp> LIST_POP_UP = new();
     public SCENE CURRENT_SCENE = SCENE.Menu;
     public int iTotalPopup;
@@ -59,15 +61,11 @@ public class TheUiManager : Behaviour
 
     protected override void OnCreate()
     {
-        if (Instance != null && Instance != this && !Instance.node.IsDestroyed)
+        if (!Survivor.Claim(ref _instance, this))
         {
             IsDuplicate = true;
-            Destroy(node);
             return;
         }
-        Instance = this;
-        if (node.Parent != null) node.SetParent(null, true);
-        node.MarkSurvivesSceneLoad();
         iTotalPopup = LIST_POP_UP.Count;
         // A scene opened without this manager (the first scene, a development start) still counts as current.
         FollowScene(Scenes.ActiveName);
@@ -78,7 +76,7 @@ public class TheUiManager : Behaviour
     protected override void OnDestroy()
     {
         if (_onSceneLoaded != null) Scenes.Loaded -= _onSceneLoaded;
-        if (Instance == this) Instance = null;
+        Survivor.Release(ref _instance, this);
     }
 
     private Action<string>? _onSceneLoaded;

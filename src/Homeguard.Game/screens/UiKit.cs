@@ -1,5 +1,7 @@
 using System.Numerics;
 using Homeguard.Engine;
+using Homeguard.Screens;
+using QuillmarshLib.Scripts.Localization;
 
 namespace Homeguard.Content;
 
@@ -37,12 +39,17 @@ internal class UiKit
         return image;
     }
 
+    /// <summary>
+    /// A text. Given a key of the locale table ("map.title") it shows that key's text in the current language
+    /// and follows language changes; any other text is shown as it is (numbers, counters filled later).
+    /// </summary>
     public static UiText Text(string name, Node parent, string text, float x, float y, float w, float h, float fontSize,
         Color? color = null, TextAlign align = TextAlign.Center)
     {
         var n = Group(name, parent, x, y);
         var t = n.AddComponent<UiText>();
-        t.text = text;
+        if (GameTexts.IsKey(text)) LocaleResolverForText.Bind(t, text);
+        else t.text = text;
         t.size = new Vector2(w, h);
         t.fontSize = fontSize;
         t.color = color ?? Cream;

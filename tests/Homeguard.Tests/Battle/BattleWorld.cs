@@ -23,9 +23,9 @@ internal static class BattleWorld
         var player = TheDataManager.Instance!.THE_DATA_PLAYER;
         if (player.iCurrentLevel != level - 1 || player.CURRENT_DIFFICUFT != difficulty)
         {
-            player.iCurrentLevel = level - 1;
-            player.CURRENT_DIFFICUFT = difficulty;
-            host.LoadScene(BattleContent.SceneName);
+            // Into the chosen battle the way the game goes there: the next frame loads it.
+            BattleRoute.Start(level, difficulty);
+            host.Step();
         }
         host.Step(2);
         return host;

@@ -1,6 +1,7 @@
 using System.Buffers.Binary;
 using System.Text;
 using Homeguard.Content;
+using Homeguard.Desktop.Rendering;
 
 namespace Homeguard.Tests.Content;
 
@@ -107,61 +108,13 @@ public class FontCoverageTests
         Assert.Equal(expected, string.Concat(CodepointsOf(TextsOfCSharp(source)).Select(char.ConvertFromUtf32)));
     }
 
+    /// <summary>The characters the font maps, read by the same table reader the window's font loader uses.</summary>
     private static HashSet<int> ReadCmap(byte[] font)
     {
-        int numTables = BinaryPrimitives.ReadUInt16BigEndian(font.AsSpan(4));
-        int cmap = -1;
-        for (int t = 0; t < numTables; t++)
-        {
-            int rec = 12 + 16 * t;
-            if (Encoding.ASCII.GetString(font, rec, 4) == "cmap") cmap = (int)U32(font, rec + 8);
-        }
-        Assert.True(cmap >= 0, "the font has no cmap table");
-        var result = new HashSet<int>();
-        int subtables = U16(font, cmap + 2);
-        for (int s = 0; s < subtables; s++)
-        {
-            int offset = cmap + (int)U32(font, cmap + 4 + 8 * s + 4);
-            int format = U16(font, offset);
-            if (format == 4)
-            {
-                int segX2 = U16(font, offset + 6);
-                int ends = offset + 14, starts = ends + segX2 + 2, deltas = starts + segX2, ranges = deltas + segX2;
-                for (int k = 0; k < segX2 / 2; k++)
-                {
-                    int end = U16(font, ends + 2 * k), start = U16(font, starts + 2 * k);
-                    int delta = (short)U16(font, deltas + 2 * k), rangeOffset = U16(font, ranges + 2 * k);
-                    for (int cp = start; cp <= end && cp != 0xFFFF; cp++)
-                    {
-                        int glyph;
-                        if (rangeOffset == 0) glyph = (cp + delta) & 0xFFFF;
-                        else
-                        {
-                            int at = ranges + 2 * k + rangeOffset + 2 * (cp - start);
-                            glyph = U16(font, at);
-                            if (glyph != 0) glyph = (glyph + delta) & 0xFFFF;
-                        }
-                        if (glyph != 0) result.Add(cp);
-                    }
-                }
-            }
-            else if (format == 12)
-            {
-                uint groups = U32(font, offset + 12);
-                for (int g = 0; g < groups; g++)
-                {
-                    int rec = offset + 16 + 12 * g;
-                    uint start = U32(font, rec), end = U32(font, rec + 4), glyph = U32(font, rec + 8);
-                    for (uint cp = start; cp <= end; cp++)
-                        if (glyph + (cp - start) != 0) result.Add((int)cp);
-                }
-            }
-        }
+        var result = new HashSet<int>(TrueTypeCodepoints.Read(font));
+        Assert.True(result.Count > 0, "the font has no cmap table");
         return result;
     }
-
-    private static int U16(byte[] b, int at) => BinaryPrimitives.ReadUInt16BigEndian(b.AsSpan(at));
-    private static uint U32(byte[] b, int at) => BinaryPrimitives.ReadUInt32BigEndian(b.AsSpan(at));
 
     private static string RepoRoot()
     {

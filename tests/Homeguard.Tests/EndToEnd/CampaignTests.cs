@@ -25,6 +25,14 @@ public class CampaignTests
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "LevelSelection" && MainCode_LevelSelection.Instance != null, 3f));
         host.StepSeconds(1.5f); // the overlay takes presses until it has cleared
 
+        // The first visit offers day 1 of the check-in calendar; its gift goes through the reward popup.
+        Assert.True(TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.check_in));
+        int gemsAtStart = TheDataManager.Instance!.THE_DATA_PLAYER.iGem;
+        host.Click("buGetReward");
+        host.Click("buReceive");
+        Assert.False(TheUiManager.Instance.isShowing());
+        Assert.Equal(gemsAtStart + TheDataManager.Instance.GetReward(TheEnumManager.REWARD.check_in_d1_gem)!.iValue, TheDataManager.Instance.THE_DATA_PLAYER.iGem);
+
         host.Click("Level_1");
         host.Click("buEasy");
         host.Click("buStart");

@@ -8,7 +8,6 @@ public class OrientationTests
     private static HeadlessHost Landscape()
     {
         var host = new HeadlessHost();
-        DeviceOrientationManager.Reset();
         Device.orientation = DeviceOrientation.LandscapeLeft;
         Assert.False(DeviceOrientationManager.IsVertical);
         host.Step();
@@ -36,7 +35,6 @@ public class OrientationTests
     public void A_window_taller_than_wide_counts_as_upright_when_the_device_says_nothing()
     {
         using var host = new HeadlessHost();
-        DeviceOrientationManager.Reset();
         Device.WindowWidth = 700;
         Device.WindowHeight = 1200;
         Assert.True(DeviceOrientationManager.IsVertical);

@@ -7,9 +7,10 @@ public class EventBusTests : IDisposable
 {
     private readonly List<string> _calls = new();
 
-    public EventBusTests() => TheEventManager.RemoveAllHandlers();
+    // A host of its own gives every test an event bus without handlers.
+    private readonly Homeguard.Engine.HeadlessHost _host = new();
 
-    public void Dispose() => TheEventManager.RemoveAllHandlers();
+    public void Dispose() => _host.Dispose();
 
     private sealed class Listener
     {

@@ -7,16 +7,7 @@ namespace Homeguard.Tests.Foundation;
 /// <summary>Starts the persistent services the way a scene does: one node with the data manager and both catalogues.</summary>
 internal static class FoundationWorld
 {
-    public static void InstallData()
-    {
-        TheEventManager.RemoveAllHandlers();
-        TheEncryptionManager.ResetKey();
-        TheDataManager.ClearForcedMode();
-        RewardData.ShowRewardPopup = null;
-        RewardData.HomeDefenseShare = null;
-        RewardData.bX2Gem = false;
-        FoundationContent.Install();
-    }
+    public static void InstallData() => FoundationContent.Install();
 
     /// <summary>Creates the services and runs their first frame (which loads or creates the profile).</summary>
     public static TheDataManager Start(HeadlessHost host, bool installData = true)

@@ -209,10 +209,10 @@ public class MapTests
     [Fact]
     public void Debug_mode_opens_locked_levels_and_difficulties()
     {
-        TheDataManager.ForceMode(TheDataManager.MODE.Debug);
         try
         {
             using var host = StartAtMenu();
+            TheDataManager.ForceMode(TheDataManager.MODE.Debug);
             var map = OpenMap(host);
 
             host.Click("Level_7");

@@ -32,7 +32,6 @@ public static class EffectContent
         FireOfHome2 = new Template("fx_fire_of_home_2", () => EffectLooks.HomeFire(2));
         FireOfHome3 = new Template("fx_fire_of_home_3", () => EffectLooks.HomeFire(3));
         WhiteOfBigBomb = new Template("fx_white_of_big_bomb", EffectLooks.WhiteFlash);
-        EnemiesPreview.Register();
     }
 
     private static void Pool(TheEnumManager.POOLING_OBJECT key, string name, Func<Node> build, int size) =>

@@ -9,7 +9,8 @@ namespace Homeguard.Content;
 /// <summary>
 /// A development scene, "EnemiesPreview": the real battle, started at once, with a boss and both flyers put
 /// on the field and a steady stream of impacts and support blasts, so the enemies and effects can be looked
-/// at together (for example `--scene EnemiesPreview --screenshot shot.png --after 8`).
+/// at together (for example `--debug --scene EnemiesPreview --screenshot shot.png --after 8`; only a --debug
+/// start registers it).
 /// </summary>
 public sealed class EnemiesPreview : Behaviour
 {
@@ -55,16 +56,5 @@ public sealed class EnemiesPreview : Behaviour
         }
     }
 
-    private static void Spawn(TheEnumManager.ZOMBIE kind, Vector2 at)
-    {
-        var template = Resources.Load<Template>(ZombieTemplates.Folder + kind);
-        if (template == null) return;
-        var n = template.Instantiate(TheObjectPoolingManager.ParkedPosition);
-        n.SetActive(false);
-        var z = n.GetComponent<Zombie>();
-        if (z == null) return;
-        z.Init(at, false);
-        z.HEALTH = new ZombieHealth(z);
-        n.SetActive(true);
-    }
+    private static void Spawn(TheEnumManager.ZOMBIE kind, Vector2 at) => ZombieSpawn.Spawn<Zombie>(kind, at);
 }

@@ -115,12 +115,6 @@ public class TheSupportManager : Behaviour
 
     public void UseSupport_Bigbomb() => SUPPORT_UI.GetSupportUI(TheEnumManager.SUPPORT.big_bomb)?.Use();
 
-    /// <summary>Refreshes every button's count (after the stock changed elsewhere).</summary>
-    public void RefreshButtons()
-    {
-        for (int i = 0; i < SUPPORT_UI.LIST_UI_SUPPORT.Count; i++) SUPPORT_UI.LIST_UI_SUPPORT[i].SetStatusUI();
-    }
-
     protected override void OnUpdate()
     {
         var main = MainCode_Gameplay.Instance;

@@ -11,8 +11,6 @@ public static class WeaponContent
     /// <summary>Where the soldier stands at the start of a battle.</summary>
     public static readonly Vector3 SoldierStart = new(-7.5f, 0.1f, 0.1f);
 
-    private static Soldier? _lastSoldier;
-
     /// <summary>Registers the pooled templates of shots and thrown supports, the gun hands and the defence looks.</summary>
     public static void Install()
     {
@@ -67,7 +65,6 @@ public static class WeaponContent
         soldier.m_Animator = animator;
         animator.AddRule("walk", static a => a.GetInteger(Soldier.AnimationState) == Soldier.MOVE && !Busy(a, "throw"));
         animator.AddRule("idle", static a => a.GetInteger(Soldier.AnimationState) != Soldier.MOVE && !Busy(a, "throw") && !Busy(a, "shooting"));
-        _lastSoldier = soldier;
         return root;
     }
 
@@ -91,7 +88,6 @@ public static class WeaponContent
         var managerNode = new Node("TheSupportManager", hudCanvas);
         var manager = managerNode.AddComponent<TheSupportManager>();
         manager.m_tranOfPointOfSupport = marker;
-        manager.MAIN_SOLDIER = _lastSoldier;
         for (int i = 0; i < units.Count; i++)
         {
             var unit = units[i];
@@ -105,6 +101,5 @@ public static class WeaponContent
             };
             unit.buUse!.onClick.AddListener(click);
         }
-        _lastSoldier = null;
     }
 }

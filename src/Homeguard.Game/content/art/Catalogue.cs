@@ -132,6 +132,11 @@ public static partial class PictureBook
             var look = g;
             A(Pics.Gun(look.Weapon), look.W, look.H, c => PaintArms.GunInHand(c, look), look.Pivot);
             A(Pics.GunIcon(look.Weapon), 256, 128, c => PaintArms.GunIcon(c, look));
+            A(Pics.GunIconGray(look.Weapon), 256, 128, c =>
+            {
+                PaintArms.GunIcon(c, look);
+                c.Greyscale(0.7f);
+            });
             A(Pics.Shell(look.Weapon), 96, 160, c => PaintArms.Shell(c, look.Weapon));
         }
         A(Pics.BulletNormal, 40, 12, PaintArms.BulletNormal, new Vector2(0.8f, 0.5f));

@@ -52,6 +52,8 @@ public static class Pics
 
     /// <summary>Gun icon for buttons and the armoury (UI, 256 × 128).</summary>
     public static string GunIcon(string weapon) => "icon_gun_" + weapon;
+    /// <summary>The gun's icon in grey, for guns not unlocked yet.</summary>
+    public static string GunIconGray(string weapon) => "icon_gun_" + weapon + "_gray";
 
     /// <summary>Magazine picture of the battle display (UI, 96 × 160).</summary>
     public static string Shell(string weapon) => "shell_" + weapon;
@@ -167,7 +169,7 @@ public static class Pics
         foreach (var t in Themes) { l.Add(Background(t)); l.Add(BackgroundFrame(t)); }
         l.AddRange(new[] { HomeHouse, DefenseHome, DefenseMetal, DefenseThorn, HomeFire1, HomeFire2, HomeFire3, StartSign, StartSignBar, StartSignBarBack });
         foreach (var d in new[] { "home", "metal", "thorn" }) l.Add(DefenseIcon(d));
-        foreach (var w in Weapons) { l.Add(Gun(w)); l.Add(GunIcon(w)); l.Add(Shell(w)); }
+        foreach (var w in Weapons) { l.Add(Gun(w)); l.Add(GunIcon(w)); l.Add(GunIconGray(w)); l.Add(Shell(w)); }
         l.AddRange(new[]
         {
             BulletNormal, BulletShotgun, BulletFire, BulletBazoka, ElectricLineA, ElectricLineB, SmokePuff, ZombieBullet,

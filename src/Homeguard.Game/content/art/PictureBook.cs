@@ -16,6 +16,10 @@ public static partial class PictureBook
 
     private static readonly Dictionary<string, PictureEntry> ByName = new(StringComparer.Ordinal);
 
+    // The picture objects outlive a reset of the engine's registry: the window's renderer packs the atlas
+    // once and keeps each picture's place in its object, so a later install must register the same ones.
+    private static readonly Dictionary<string, Sprite> Made = new(StringComparer.Ordinal);
+
     /// <summary>The entry with this name, or none.</summary>
     public static PictureEntry? Find(string name) => ByName.TryGetValue(name, out var e) ? e : null;
 
@@ -23,7 +27,12 @@ public static partial class PictureBook
     {
         if (!ByName.TryAdd(e.Name, e)) throw new ArgumentException("picture '" + e.Name + "' is added twice", nameof(e));
         All.Add(e);
-        Sprites.Register(new Sprite(e.Name, e.Width, e.Height, e.PixelsPerUnit, e.Pivot, e.Border));
+        if (!Made.TryGetValue(e.Name, out var sprite) || sprite.Width != e.Width || sprite.Height != e.Height
+            || sprite.PixelsPerUnit != e.PixelsPerUnit || sprite.Pivot != e.Pivot || sprite.Border != e.Border)
+        {
+            Made[e.Name] = sprite = new Sprite(e.Name, e.Width, e.Height, e.PixelsPerUnit, e.Pivot, e.Border);
+        }
+        Sprites.Register(sprite);
     }
 
     public static void RegisterAll()

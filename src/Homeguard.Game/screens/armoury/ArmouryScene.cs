@@ -20,6 +20,7 @@ internal static class ArmouryScene
     private const float DetailX = 475, DetailW = 900;
     private const float RowW = 780, RowH = 128, RowPitch = 140;
     private const float StripY = -452;
+    private const float BackX = -860, BackSize = 120, TabW = 252, TabsLeft = BackX + BackSize / 2 + 16;
 
     private static readonly string[] TabLabels = { "GUNS", "DEFENCE", "EXPLOSIVES" };
     private static readonly string[] TabIcons = { Pics.UiIconGun, Pics.UiIconShield, Pics.UiIconSupport };
@@ -46,10 +47,11 @@ internal static class ArmouryScene
         BuildTopBar(canvas, main);
         var pages = Group("Pages", canvas, 0, 0);
         var tabs = Group("Tabs", canvas, 0, 0);
+        // The tabs start right of the back button, which stands above the board's left corner.
         for (int i = 0; i < 3; i++)
         {
-            float x = ListX - ListW / 2 + 150 + i * 285;
-            var tab = LabelButton("Tab_" + (MainCode_Weapon.PANEL)i, tabs, Pics.UiButtonYellow, TabLabels[i], x, BoardY + BoardH / 2 + 38, 275, 92, TabIcons[i], 34);
+            float x = TabsLeft + TabW / 2 + i * (TabW + 8);
+            var tab = LabelButton("Tab_" + (MainCode_Weapon.PANEL)i, tabs, Pics.UiButtonYellow, TabLabels[i], x, BoardY + BoardH / 2 + 38, TabW, 92, TabIcons[i], 34);
             var page = Group("Page_" + (MainCode_Weapon.PANEL)i, pages, 0, 0);
             main.LIST_PANEL_MANAGER.Add(new MainCode_Weapon.PanelManager { buPanel = tab, objPanel = page });
         }
@@ -61,7 +63,7 @@ internal static class ArmouryScene
 
     private static void BuildTopBar(Node canvas, MainCode_Weapon main)
     {
-        main.buBack = RoundButton("buBack", canvas, Pics.UiIconBack, -860, 470, 120);
+        main.buBack = RoundButton("buBack", canvas, Pics.UiIconBack, BackX, 470, BackSize);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 480, 560, 110);
         Text("Text", title.node, "ARMOURY", 0, 8, 500, 80, 52, Cream);
         main.txtGem = GemBoard(canvas, 805, 474, 260, 84).txtValue;
@@ -141,10 +143,13 @@ internal static class ArmouryScene
         p.imaWeaponIcon = icon;
         p.txtUnlocked = Text("txtUnlocked", detail, "", 215, 205, 400, 50, 34, Cream);
         p.imaLevelOfWeapon = Image("imaLevelOfWeapon", detail, Pics.LevelPips(1), 215, 140, 336, 48);
+        // The gun's own cartridge, "AMMO" and the count, a space apart; hidden for a gun that needs none.
         var ammo = Group("Ammo", detail, 215, 70);
-        Image("Icon", ammo, Pics.UiIconGun, -120, 0, 70, 50);
-        Text("Label", ammo, "AMMO", -20, 0, 120, 44, 30, Cream);
-        p.txtAmmo = Text("txtAmmo", ammo, "", 100, 0, 160, 50, 40, Gold, TextAlign.Left);
+        p.objAmmo = ammo;
+        p.imaAmmoIcon = Image("Icon", ammo, null, -125, 0, 60, 56);
+        p.imaAmmoIcon.preserveAspect = true;
+        Text("Label", ammo, "AMMO", -45, 0, 110, 44, 30, Cream, TextAlign.Right);
+        p.txtAmmo = Text("txtAmmo", ammo, "", 110, 0, 160, 50, 40, Gold, TextAlign.Left);
         p.imaBarOfDamage = StatBar(detail, "DAMAGE", -30, Pics.UiBarFillRed, out p.imaBarOfDamage_NextLevel);
         p.imaBarOfFireRate = StatBar(detail, "FIRE RATE", -100, Pics.UiBarFillBlue, out _);
 

@@ -29,6 +29,8 @@ public partial class MainCode_Weapon
         public float fRowPitch = 140f;
         public TrackWeapon? CURRENT_TRACK;
         public UiButton? buUpgrade, buBuyAmmo, buUnlockNow;
+        public Node? objAmmo;
+        public UiImage? imaAmmoIcon;
         public UiText? txtUnlocked, txtWeaponName, txtAmmo, txtPriceToUpgrade, txtPriceToBuyAmmo, txtPriceToUnlock;
         public UiImage? imaWeaponIcon, imaBarOfDamage, imaBarOfDamage_NextLevel, imaBarOfFireRate, imaLevelOfWeapon;
         public List<TrackWeapon> LIST_TRACK = new();
@@ -83,6 +85,8 @@ public partial class MainCode_Weapon
             var data = gun.DATA;
             if (txtWeaponName != null) txtWeaponName.text = gun.strNAME;
             if (txtAmmo != null) txtAmmo.text = data.bIsDefaultGun ? "" : Number(data.iCurrentAmmo);
+            objAmmo?.SetActive(!data.bIsDefaultGun);
+            if (imaAmmoIcon != null) imaAmmoIcon.sprite = gun.spriteOfWeaponShell;
 
             bool unlocked = gun.bUNLOCKED;
             Show(buUnlockNow, !unlocked);

@@ -145,6 +145,8 @@ public class MainCode_LevelSelection : Behaviour
     public UiButton? buBack;
     /// <summary>Opens the upgrade screen.</summary>
     public UiButton? buUpgrade;
+    /// <summary>Opens the gift packs paid for with videos.</summary>
+    public UiButton? buVideoReward;
     /// <summary>Open the settings popup and the bug-report e-mail.</summary>
     public UiButton? buSetting, buBugReport;
     public UiText? txtCountMap, txtTotalStar;
@@ -201,6 +203,9 @@ public class MainCode_LevelSelection : Behaviour
     protected override void OnStart()
     {
         ChooseStartPage();
+        // From the fourth won level on, one interstitial per run of the app greets the map.
+        if ((TheDataManager.Instance?.THE_DATA_PLAYER?.LIST_STAR.Count ?? 0) >= 4)
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitialOncePerSession();
         // The popup layer follows this scene's camera (bound once the camera is live).
         ScreenFlow.BindCamera();
 
@@ -208,6 +213,7 @@ public class MainCode_LevelSelection : Behaviour
         Wire(buMapBack);
         Wire(buBack);
         Wire(buUpgrade);
+        Wire(buVideoReward);
         Wire(buSetting);
         Wire(buBugReport);
 
@@ -223,6 +229,30 @@ public class MainCode_LevelSelection : Behaviour
         WirePopup(p.buNormal);
         WirePopup(p.buNightmare);
         WirePopup(p.buStart);
+
+        CheckIn(0.5f);
+    }
+
+    private readonly WaitRealSeconds _checkInWait = new(0.5f);
+
+    /// <summary>Offers the daily check-in after <paramref name="_timedelay"/> seconds of real time, when one is due.</summary>
+    public void CheckIn(float _timedelay)
+    {
+        _checkInWait.Seconds = _timedelay;
+        StartRoutine(IeShowCheckIn());
+    }
+
+    private IEnumerator IeShowCheckIn()
+    {
+        yield return _checkInWait;
+        var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
+        if (profile == null) yield break;
+        // Offered only while the calendar holds a day for the next count: past its last day the counter stays.
+        int days = Screens.CheckIn.Instance?.LIST_REWARD.Count ?? RewardScreens.Calendar().Count;
+        if (profile.iCurrentDay + 1 >= days) yield break;
+        if (!profile.IsReadyToGetCheckIn()) yield break;
+        TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+        TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.check_in);
     }
 
     protected override void OnUpdate()
@@ -285,6 +315,11 @@ public class MainCode_LevelSelection : Behaviour
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_back);
             ScreenFlow.LoadScene(TheUiManager.SCENE.Menu);
+        }
+        else if (_button == buVideoReward)
+        {
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.video_reward);
         }
         else if (_button == buUpgrade)
         {

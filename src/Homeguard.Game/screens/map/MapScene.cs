@@ -160,6 +160,9 @@ internal static class MapScene
         map.buBack = RoundButton("buBack", canvas, Pics.UiIconHome, -850, 455, 140);
         map.buSetting = RoundButton("buSetting", canvas, Pics.UiIconSettings, -705, 462, 112);
         map.buBugReport = RoundButton("buBugReport", canvas, Pics.UiIconMail, -580, 462, 112);
+        map.buVideoReward = RoundButton("buVideoReward", canvas, Pics.UiIconVideo, -455, 462, 112);
+        // Free gems for a video, in the bottom corner below the gem counter; shown while a video is ready.
+        RewardScreens.BuildFreeGem(canvas, 800, -480, 250, 80);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 468, 540, 120);
         Text("Text", title.node, "WORLD MAP", 0, 8, 480, 90, 56, Cream);
         // The upgrades spend the stars, so their button sits beside the star counter.
@@ -220,7 +223,8 @@ internal static class MapScene
         // The marker sits behind the buttons: a gold glow around the chosen one, with a check on top.
         var marker = Group("ChooseMarker", choices, -340, 0);
         Image("Glow", marker, Pics.UiSlotSelected, 0, -4, 340, 150);
-        Image("Check", marker, Pics.UiIconCheck, 0, 96, 70, 70, ScreenKit.Gold);
+        // The check rides the top-left corner of the chosen button (the lock takes the top-right one), clear of the stars above.
+        Image("Check", marker, Pics.UiIconCheck, -130, 58, 64, 64, ScreenKit.Gold);
         p.m_tranOfButtonChoose = marker;
         p.buEasy = LabelButton("buEasy", choices, Pics.UiButtonGreen, "EASY", -340, 0, 300, 110, null, 44);
         p.buNormal = LabelButton("buNormal", choices, Pics.UiButtonYellow, "NORMAL", 0, 0, 300, 110, null, 44);

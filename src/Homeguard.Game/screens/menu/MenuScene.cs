@@ -32,6 +32,10 @@ internal static class MenuScene
         // Analytics collection is switched on once the game starts, from the first scene.
         new Node("TelemetryAnalytic").AddComponent<QuillmarshLib.Analytics.TelemetryAnalytic>();
         MainCamera();
+        // The ads start loading on the menu, and the privacy question is asked here, once.
+        var ads = new Node("Ads");
+        ads.AddComponent<QuillmarshLib.Ads.AdsInitializer>();
+        ads.AddComponent<QuillmarshLib.Scripts.ConsentManager>();
         BuildBackdrop();
 
         var canvas = Canvas("Canvas", 0);

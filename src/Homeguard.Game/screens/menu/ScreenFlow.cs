@@ -1,4 +1,5 @@
 using Homeguard.Engine;
+using Homeguard.Foundation;
 
 namespace Homeguard.Screens;
 
@@ -15,6 +16,13 @@ internal static class ScreenFlow
             return;
         }
         Scenes.Load(scene.ToString());
+    }
+
+    /// <summary>The player's confirmed reset: a fresh profile and settings, then back to the menu.</summary>
+    public static void ResetGame()
+    {
+        TheDataManager.Instance?.ResetGame();
+        LoadScene(TheUiManager.SCENE.Menu);
     }
 
     /// <summary>Binds the popup layer to this scene's main camera.</summary>

@@ -63,7 +63,7 @@ public static class BattlePopups
         var root = Popup("Popup_victory", layer, 980, 700, "VICTORY!", out var board);
         var victory = root.AddComponent<Victory>();
         var ray = Image("Ray", root, Pics.UiRing, 0, 120, 900, 900, new Color(1f, 0.9f, 0.5f, 0.35f));
-        ray.node.SetSiblingIndex(1);
+        ray.node.SetSiblingIndex(0); // behind the board and its ribbon
         victory.m_tranOfRay = ray.node;
         victory.txtLevel = Text("txtLevel", board, "关卡 1", 0, 190, 600, 80, 56, Ink);
         for (int i = 0; i < 3; i++)
@@ -92,7 +92,7 @@ public static class BattlePopups
         var root = Popup("Popup_reward", layer, 940, 720, "REWARD", out var board);
         var popup = root.AddComponent<VictoryRewardPopup>();
         var ray = Image("Ray", root, Pics.UiRing, 0, 110, 860, 860, new Color(1f, 0.9f, 0.5f, 0.35f));
-        ray.node.SetSiblingIndex(1);
+        ray.node.SetSiblingIndex(0); // behind the board and its ribbon
         popup.m_tranOfRay = ray.node;
         // The reward's picture sits on a dark inset of the board, with its amount on a plaque below it.
         Image("Inset", board, Pics.UiPanelDark, 0, 110, 420, 300);
@@ -106,7 +106,9 @@ public static class BattlePopups
         popup.fContentMaxFont = 50;
         popup.txtContent = Text("txtContent", board, "", 0, -150, 820, 80, 50, Ink);
         popup.txtContent.outlineWidth = 0;
-        popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "RECEIVE", 0, -275, 460, 120, Pics.UiIconCheck, 50);
+        popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "RECEIVE", 0, -275, 400, 120, Pics.UiIconCheck, 50);
+        popup.buX2Gem = LabelButton("buX2Gem", board, Pics.UiButtonYellow, "x2 GEMS", 220, -275, 400, 120, Pics.UiIconVideo, 50);
+        popup.buX2Gem.node.SetActive(false);
         return root;
     }
 

@@ -43,11 +43,13 @@ public class Gameover : Behaviour
         {
             MusicManager.Instance?.Play();
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.LevelSelection);
         }
         else if (_bu == buReplay)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.Gameplay);
         }
     }

@@ -89,7 +89,7 @@ public class Note : Behaviour
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
         var ui = TheUiManager.Instance;
         if (NOTE_CONTENT == nameof(NOTE.no_gem)) ui?.ShowPopup(TheUiManager.POP_UP.shop);
-        else if (NOTE_CONTENT == nameof(NOTE.reset_game)) TheDataManager.Instance?.ResetGame();
+        else if (NOTE_CONTENT == nameof(NOTE.reset_game)) ScreenFlow.ResetGame();
         ui?.HidePopup(TheUiManager.POP_UP.note);
     }
 }

@@ -27,6 +27,8 @@ public class Pause : Behaviour
             Wire(buSound);
             Wire(buMusic);
         }
+        // Every opening asks for an interstitial; the ads manager's pacing decides whether one shows.
+        QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitial();
         MusicManager.Instance?.Stop();
         ShowSwitches();
     }

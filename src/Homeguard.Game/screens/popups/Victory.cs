@@ -192,6 +192,7 @@ public class Victory : Behaviour
             // opens the next level, never a harder difficulty of it.
             if (player != null && data != null) ChooseNextLevel(player, data.TOTAL_LEVEL_IN_GAME);
             data?.SaveDataPlayer();
+            QuillmarshLib.Ads.AdsManager.Instance.ShowInterstitial();
             ui?.LoadScene(TheUiManager.SCENE.LevelSelection);
         }
         else if (_bu == buReplay)

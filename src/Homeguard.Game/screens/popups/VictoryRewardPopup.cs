@@ -3,6 +3,7 @@ using System.Numerics;
 using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
+using QuillmarshLib.Ads;
 
 namespace Homeguard.Screens;
 
@@ -16,6 +17,10 @@ public class VictoryRewardPopup : Behaviour
     public Node? m_tranOfRay;
     public Vector3 vEuler;
     public UiButton? buReceive;
+    /// <summary>Doubles the victory gems for one rewarded video; shown for victory gems while a video is ready.</summary>
+    public UiButton? buX2Gem;
+    /// <summary>Where the receive button stands beside the x2 button, and alone.</summary>
+    public float fReceiveX = -220f;
     public UiImage? imaIcon;
     public UiText? txtContent;
     /// <summary>The amount plaque under the picture ("+35", "x2"); hidden when the reward has no amount.</summary>
@@ -51,6 +56,7 @@ public class VictoryRewardPopup : Behaviour
         if (_wired) return;
         _wired = true;
         if (buReceive != null) buReceive.onClick.AddListener(() => SetButton(buReceive));
+        if (buX2Gem != null) buX2Gem.onClick.AddListener(() => SetButton(buX2Gem));
     }
 
     protected override void OnDisable()
@@ -110,20 +116,49 @@ public class VictoryRewardPopup : Behaviour
     {
         TheEventManager.PostEvent_OnGetReward(_reward.eReward);
         TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_wood_board);
+        RewardData.bX2Gem = false;
+        _x2Pending = false;
         REWARD = _reward;
         SetIcon(_reward.sprIcon);
         if (!IsVictoryGem(_reward.eReward))
         {
+            ShowX2(false);
             SetAmount(AmountOf(_reward));
         }
         else
         {
+            // Offered only while a video can be shown: a press on it would otherwise only hide it.
+            ShowX2(AdsManager.Instance.CanOfferRewarded);
             int gems = _reward.GetVictoryGem();
             // The text is stored into the shared record, so whatever shows the record later reads the same words.
             _reward.strContent = "获得" + gems.ToString(CultureInfo.InvariantCulture) + "宝石！";
             SetAmount("+" + gems.ToString(CultureInfo.InvariantCulture));
         }
         SetContent(REWARD.strContent);
+    }
+
+    private bool _x2Pending;
+
+    private void ShowX2(bool show)
+    {
+        buX2Gem?.node.SetActive(show);
+        if (buReceive != null)
+        {
+            var p = buReceive.node.localPosition;
+            buReceive.node.localPosition = new Vector3(show ? fReceiveX : 0f, p.Y, p.Z);
+        }
+    }
+
+    /// <summary>Marks the doubling as earned for the victory gems on show and shows the doubled amount.</summary>
+    public static void GetX2Gem() => Current()?.ApplyX2();
+
+    private void ApplyX2()
+    {
+        if (REWARD == null || !IsVictoryGem(REWARD.eReward)) return;
+        int gems = REWARD.GetVictoryGem() * 2;
+        RewardData.bX2Gem = true;
+        SetContent("获得" + gems.ToString(CultureInfo.InvariantCulture) + "宝石！");
+        SetAmount("+" + gems.ToString(CultureInfo.InvariantCulture));
     }
 
     public static bool IsVictoryGem(TheEnumManager.REWARD _reward) =>
@@ -178,17 +213,30 @@ public class VictoryRewardPopup : Behaviour
     public void SetButton(UiButton _bu)
     {
         if (!BattleTutorialGate.Allows()) return;
-        if (_bu == buReceive)
+        if (_bu == buX2Gem)
         {
+            if (buX2Gem == null || !buX2Gem.node.activeSelf || REWARD == null) return;
+            TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
+            var offered = REWARD;
+            _x2Pending = true;
+            ShowX2(false);
+            AdsManager.Instance.ShowRewardedAd(status =>
+            {
+                if (REWARD != offered) return;
+                _x2Pending = false;
+                if (status == RewardedAdStatus.Success) ApplyX2();
+            });
+        }
+        else if (_bu == buReceive)
+        {
+            // The video's answer comes half a second after it ends: a quick tap would lose the doubling.
+            if (_x2Pending) return;
             var reward = REWARD;
             // Cleared first, so the reward on show can be granted only once.
             REWARD = null;
-            if (reward != null)
-            {
-                // Victory gems are granted single: this game offers no doubling.
-                RewardData.bX2Gem = false;
-                reward.GetReward();
-            }
+            if (reward != null) reward.GetReward();
+            // The doubling belongs to this reward alone.
+            RewardData.bX2Gem = false;
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
             if (TheUiManager.Instance != null) TheUiManager.Instance.HidePopup(TheUiManager.POP_UP.reward);
             else node.SetActive(false);

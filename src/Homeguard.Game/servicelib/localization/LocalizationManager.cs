@@ -122,6 +122,9 @@ public sealed class LocalizationManager : Behaviour
         return keys;
     }
 
+    /// <summary>Whether the current language has a text for <paramref name="key"/>.</summary>
+    public bool HasKey(string key) => _currentLanguageDictionary != null && key != null && _currentLanguageDictionary.ContainsKey(key);
+
     /// <summary>The current language's text of <paramref name="key"/>; the empty text (and an error line) when it is missing.</summary>
     public string Resolve(string key)
     {

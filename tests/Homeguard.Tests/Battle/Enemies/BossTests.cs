@@ -90,13 +90,7 @@ public class BossTests
     public void The_volley_sounds_only_when_it_is_fired(MainCode_Gameplay.GAME_STATUS endsAs, int heard)
     {
         using var host = BattleWorld.Start();
-        var n = new Homeguard.Engine.Template("boss", () => Homeguard.Content.ZombieTemplates.Build(TheEnumManager.ZOMBIE.boss_soldier))
-            .Instantiate(TheObjectPoolingManager.ParkedPosition);
-        n.SetActive(false);
-        var boss = n.GetComponent<ZombieBoss>()!;
-        boss.Init(new Vector2(5f, -2f), false);
-        boss.HEALTH = new ZombieHealth(boss);
-        n.SetActive(true);
+        var boss = ZombieSpawn.Spawn<ZombieBoss>(TheEnumManager.ZOMBIE.boss_soldier, new Vector2(5f, -2f))!;
         boss.vTargetPos = new Vector3(5f, -2f, 0f);
         host.Step();
         Assert.Equal(ZombieBoss.Status.idie, boss.ebossStatus);

@@ -26,7 +26,6 @@ internal sealed class EnemyField : IDisposable
     private EnemyField()
     {
         Host = new HeadlessHost();
-        TheEventManager.RemoveAllHandlers();
         GameContent.Install();
         EffectContent.Install();
 
@@ -70,13 +69,7 @@ internal sealed class EnemyField : IDisposable
     /// <summary>Spawns a zombie of a kind the way the level does: a pooled copy, Init, fresh health, then active.</summary>
     public T Spawn<T>(TheEnumManager.ZOMBIE kind, Vector2 at) where T : Zombie
     {
-        var n = new Template("z", () => ZombieTemplates.Build(kind)).Instantiate(TheObjectPoolingManager.ParkedPosition);
-        n.SetActive(false);
-        var z = n.GetComponent<T>() ?? throw new InvalidOperationException(kind + " has no " + typeof(T).Name);
-        z.Init(at, false);
-        z.HEALTH = new ZombieHealth(z);
-        n.SetActive(true);
-        return z;
+        return ZombieSpawn.Spawn<T>(kind, at) ?? throw new InvalidOperationException(kind + " has no " + typeof(T).Name);
     }
 
     /// <summary>Active objects of one pool right now.</summary>
@@ -102,7 +95,6 @@ internal sealed class EnemyField : IDisposable
 
     public void Dispose()
     {
-        TheEventManager.RemoveAllHandlers();
         Host.Dispose();
     }
 }

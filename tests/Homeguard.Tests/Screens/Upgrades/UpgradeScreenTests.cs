@@ -136,10 +136,10 @@ public class UpgradeScreenTests
     [Fact]
     public void Debug_mode_equips_beyond_the_stars_won()
     {
-        TheDataManager.ForceMode(TheDataManager.MODE.Debug);
         try
         {
             using var host = StartAtMenu();
+            TheDataManager.ForceMode(TheDataManager.MODE.Debug);
             var screen = Open(host, 1);
             Equip(host, KIND.zombie_damage20);
             Equip(host, KIND.weapon_damage_10);

@@ -1,8 +1,11 @@
+using Homeguard.Battle;
+using Homeguard.Content;
 using Homeguard.Engine;
+using Homeguard.Foundation;
 
 namespace Homeguard.Tests.Engine;
 
-public class StrictHostTests
+public class HostTests
 {
     private sealed class Failing : Behaviour
     {
@@ -38,5 +41,38 @@ public class StrictHostTests
 
         using var tool = new HeadlessHost { FailOnUnexpectedErrors = false };
         Log.Error("measured, not judged");
+    }
+
+    [Fact]
+    public void A_new_host_starts_from_a_clean_game_and_retires_the_host_still_open()
+    {
+        var first = new HeadlessHost();
+        GameContent.Install();
+        first.LoadScene("Menu");
+        bool heard = false;
+        TheEventManager.OnGameWin += () => heard = true;
+        BattleBanner.ShowAction = () => { };
+        TheEncryptionManager.KEY_FOR_ENCRYPTION = "a pass phrase set by hand, long enough";
+        Assert.NotEmpty(DesignerData.Guns);
+
+        using var second = new HeadlessHost();
+        Assert.False(Scenes.IsRegistered("Menu"));
+        Assert.Empty(Sprites.List);
+        Assert.Empty(DesignerData.Guns);
+        Assert.Null(BattleBanner.ShowAction);
+        Assert.Null(World.FindNode("Services", includeInactive: true));
+        Assert.Null(TheDataManager.Instance);
+        Assert.NotEqual("a pass phrase set by hand, long enough", TheEncryptionManager.KEY_FOR_ENCRYPTION);
+        TheEventManager.PostEvent_OnGameWin();
+        Assert.False(heard);
+
+        Assert.True(first.IsRetired);
+        Assert.Throws<InvalidOperationException>(() => first.Step());
+        var mine = new Node("mine");
+        first.Dispose();             // leaves the newer host's world alone
+        Assert.False(mine.IsDestroyed);
+        Log.Error("still heard by the newer host");
+        Assert.Equal(new[] { "still heard by the newer host" }, second.UnexpectedErrors);
+        second.ExpectError("still heard");
     }
 }

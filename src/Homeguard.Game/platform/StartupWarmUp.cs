@@ -1,7 +1,7 @@
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
-namespace Homeguard.Desktop.Hosting;
+namespace Homeguard.Platform;
 
 /// <summary>
 /// Builds the save file's XML reader and writer on a background thread while the window opens: their first

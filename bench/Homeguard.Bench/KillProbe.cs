@@ -1,0 +1,52 @@
+using System.Diagnostics;
+using System.Numerics;
+using Homeguard.Battle;
+using Homeguard.Engine;
+using Homeguard.Foundation;
+
+namespace Homeguard.Bench;
+
+/// <summary>Times one mass kill by parts: the support's delivery (the deaths) and the frames after it.</summary>
+internal static class KillProbe
+{
+    public static int Run()
+    {
+        for (int round = 0; round < 3; round++)
+        {
+            var host = BattleSetup.StartBattle(out var folder);
+            try
+            {
+                var field = StressBench.Prepare(StressMode.Churn, 800);
+                host.Step(120);
+                // A first bomb grows the effect pools; the field is filled again and left to settle.
+                TheEventManager.PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT.big_bomb, new Vector2(3f, -0.7f));
+                for (int i = 0; i < 400; i++)
+                {
+                    host.Step();
+                    field.Keep();
+                }
+                int kills = 0;
+                TheEventManager.ZombieEvent onDie = _ => kills++;
+                TheEventManager.OnZombieDie += onDie;
+                long t0 = Stopwatch.GetTimestamp();
+                TheEventManager.PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT.big_bomb, new Vector2(3f, -0.7f));
+                long t1 = Stopwatch.GetTimestamp();
+                var step = new double[4];
+                for (int i = 0; i < step.Length; i++)
+                {
+                    long s0 = Stopwatch.GetTimestamp();
+                    World.Step(SimulationBench.FrameTime);
+                    step[i] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+                }
+                Console.WriteLine("kills " + kills + ": delivery " + Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds.ToString("0.000") + " ms; next steps " + string.Join(" / ", Array.ConvertAll(step, v => v.ToString("0.000"))) + " ms");
+                TheEventManager.OnZombieDie -= onDie;
+            }
+            finally
+            {
+                host.Dispose();
+                BattleSetup.TryDelete(folder);
+            }
+        }
+        return 0;
+    }
+}
