@@ -9,7 +9,7 @@ namespace Homeguard.Desktop.Hosting;
 
 /// <summary>
 /// Writes, every frame, what a script driving the real window needs to find its way: the scene, the popups
-/// showing, the number of won levels, every button that takes taps with its rectangle in window pixels, and
+/// showing, the number of won levels, every button that takes taps with its rectangle in window pixels (marked covered when a popup lies over it), and
 /// in a battle where to shoot (the start sign, the zombie nearest the home). The file is replaced whole each
 /// frame (written beside it, then renamed), so a reader never sees half of one. A script may also ask for a
 /// screenshot by writing a PNG path into the file named like the trace plus ".shot"; the next frame is saved
@@ -68,7 +68,8 @@ internal sealed class UiTrace
             e.GetCanvasRect(out var min, out var max);
             var tl = Screen.CanvasToScreen(new Vector2(min.X, max.Y)) + viewOffset;
             var br = Screen.CanvasToScreen(new Vector2(max.X, min.Y)) + viewOffset;
-            sb.Append("button ").Append(b.node.Name).Append(' ')
+            // "button" when a tap on its centre reaches it, "covered" when something (a popup) lies over it.
+            sb.Append(TakesTapAt(b, e.CanvasCenter) ? "button " : "covered ").Append(b.node.Name).Append(' ')
               .Append((int)tl.X).Append(' ').Append((int)tl.Y).Append(' ')
               .Append((int)(br.X - tl.X)).Append(' ').Append((int)(br.Y - tl.Y)).Append('\n');
         }
@@ -88,6 +89,17 @@ internal sealed class UiTrace
         {
             // A trace that cannot be written this frame is written the next.
         }
+    }
+
+    private static bool TakesTapAt(UiButton button, Vector2 canvas)
+    {
+        var hit = UiEvents.HitTest(canvas);
+        for (var n = hit?.node; n != null; n = n.Parent)
+        {
+            var b = n.GetComponent<UiButton>();
+            if (b != null && b.Interactable) return b == button;
+        }
+        return false;
     }
 
     private static void Target(StringBuilder sb, string what, Vector2 world, Vector2 viewOffset)
