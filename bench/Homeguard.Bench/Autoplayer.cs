@@ -14,41 +14,14 @@ namespace Homeguard.Bench;
 /// </summary>
 internal sealed class Autoplayer
 {
-    private enum OpKind { CanvasPress, CanvasRelease, WorldPress, WorldRelease }
-
-    private struct Op
-    {
-        public OpKind Kind;
-        public UiElement? Element;
-        public Vector2 Point;
-    }
-
     private const float SupportCooldown = 2.5f;
 
-    private readonly HeadlessHost _host;
-    private readonly Op[] _ops = new Op[16];
-    private int _opHead, _opCount;
-    private bool _held;
-    private Vector2 _aim;
+    private readonly PointerRoute _pointer;
     private float _nextSupportAt, _nextGunAt;
-
-    private readonly UiElement? _buCallSupport;
-    private readonly Node? _panelSupport;
-    private readonly UiElement?[] _supportButtons = new UiElement?[4];
-    private readonly UiElement?[] _gunButtons = new UiElement?[BattleSetup.Arsenal.Length];
-    private readonly Node? _sign;
 
     public Autoplayer(HeadlessHost host)
     {
-        _host = host;
-        _buCallSupport = World.FindNode("buCallSupport", true)?.GetComponent<UiElement>();
-        _panelSupport = World.FindNode("PANEL_SUPPORT", true);
-        var supports = Enum.GetValues<TheEnumManager.SUPPORT>();
-        for (int i = 0; i < supports.Length && i < _supportButtons.Length; i++)
-            _supportButtons[i] = World.FindNode("buSupport_" + supports[i], true)?.GetComponent<UiElement>();
-        for (int i = 0; i < _gunButtons.Length; i++)
-            _gunButtons[i] = World.FindNode("buChooseWeapon_" + (i + 1), true)?.GetComponent<UiElement>();
-        _sign = World.FindNode("StartLevel", true);
+        _pointer = new PointerRoute(host);
     }
 
     public int Alive { get; private set; }
@@ -72,18 +45,19 @@ internal sealed class Autoplayer
     public void BeforeFrame()
     {
         Survey(out var nearest, out var boss, out var crowd);
-        if (_opCount > 0)
+        if (_pointer.Busy)
         {
-            RunOp();
+            _pointer.RunOp();
             return;
         }
         var game = MainCode_Gameplay.Instance;
         if (game == null || game.eGameStatus != MainCode_Gameplay.GAME_STATUS.playing) return;
 
-        if (_sign != null && _sign.activeInHierarchy)
+        var sign = _pointer.Sign;
+        if (sign != null && sign.activeInHierarchy)
         {
-            var p = _sign.position;
-            Hold(new Vector2(p.X, p.Y));
+            var p = sign.position;
+            _pointer.Hold(new Vector2(p.X, p.Y));
             return;
         }
 
@@ -91,11 +65,11 @@ internal sealed class Autoplayer
 
         if (nearest == null)
         {
-            Release();
+            _pointer.Release();
             return;
         }
         var c = nearest._tranOfCenter.position;
-        Hold(new Vector2(c.X, c.Y));
+        _pointer.Hold(new Vector2(c.X, c.Y));
     }
 
     /// <summary>Counts the living zombies after a frame.</summary>
@@ -176,15 +150,12 @@ internal sealed class Autoplayer
         for (int a = 0; a < BattleSetup.Arsenal.Length; a++)
         {
             int i = IndexOf(equipped, BattleSetup.Arsenal[a]);
-            if (i < 0 || i >= _gunButtons.Length) continue;
+            if (i < 0 || i >= _pointer.GunButtons.Length) continue;
             var g = equipped[i];
-            if (g.DATA.bIsDefaultGun || g.DATA.iCurrentAmmo <= 0 || _gunButtons[i] == null) continue;
-            ReleaseFirst();
-            if (_panelSupport != null && _panelSupport.activeSelf) Tap(_buCallSupport);
-            Tap(_gunButtons[i]);
+            if (g.DATA.bIsDefaultGun || g.DATA.iCurrentAmmo <= 0 || _pointer.GunButtons[i] == null) continue;
             GunChanges++;
             _nextGunAt = Time.time + 1f;
-            RunOp();
+            _pointer.ChooseGun(i);
             return true;
         }
         return false;
@@ -223,90 +194,10 @@ internal sealed class Autoplayer
 
         _nextSupportAt = Time.time + SupportCooldown;
         at.X = Math.Clamp(at.X, -4f, 8.5f);
-        ReleaseFirst();
-        if (_panelSupport != null && !_panelSupport.activeSelf) Tap(_buCallSupport);
-        Tap(_supportButtons[(int)pick.Value]);
-        Push(OpKind.WorldPress, null, at);
-        Push(OpKind.WorldRelease, null, at);
         SupportsThrown++;
-        RunOp();
+        _pointer.ThrowSupport(pick.Value, at);
         return true;
     }
 
     private static bool Has(TheSupportManager sm, TheEnumManager.SUPPORT s) => sm.SUPPORT_UI.GetSupportUI(s)?.COUNT > 0;
-
-    // ------------------------------------------------------------------ pointer
-
-    private void Hold(Vector2 world)
-    {
-        world = Uncovered(world);
-        // A press that landed on the interface does not shoot: let go and press again on the field.
-        if (_held && UiEvents.PressTakenByUi)
-        {
-            Release();
-            return;
-        }
-        _aim = world;
-        if (!_held)
-        {
-            _host.PointerDownWorld(world);
-            _held = true;
-        }
-        else
-        {
-            _host.PointerMoveWorld(world);
-        }
-    }
-
-    /// <summary>The point itself, or the nearest point above it that no button covers (as a player would aim at the head).</summary>
-    private static Vector2 Uncovered(Vector2 world)
-    {
-        for (int i = 0; i < 8; i++)
-        {
-            var p = new Vector2(world.X, world.Y + i * 0.25f);
-            if (UiEvents.HitTest(Screen.ScreenToCanvas(HeadlessHost.WorldToScreen(p))) == null) return p;
-        }
-        return world;
-    }
-
-    private void Release()
-    {
-        if (!_held) return;
-        _host.PointerUpWorld(_aim);
-        _held = false;
-    }
-
-    private void ReleaseFirst()
-    {
-        if (_held) Push(OpKind.WorldRelease, null, _aim);
-    }
-
-    private void Tap(UiElement? e)
-    {
-        if (e == null) return;
-        Push(OpKind.CanvasPress, e, default);
-        Push(OpKind.CanvasRelease, e, default);
-    }
-
-    private void Push(OpKind kind, UiElement? e, Vector2 p)
-    {
-        if (_opCount == _ops.Length) return;
-        _ops[(_opHead + _opCount) % _ops.Length] = new Op { Kind = kind, Element = e, Point = p };
-        _opCount++;
-    }
-
-    private void RunOp()
-    {
-        var op = _ops[_opHead];
-        _ops[_opHead] = default;
-        _opHead = (_opHead + 1) % _ops.Length;
-        _opCount--;
-        switch (op.Kind)
-        {
-            case OpKind.CanvasPress: _host.PointerDownCanvas(op.Element!.CanvasCenter); _held = false; break;
-            case OpKind.CanvasRelease: _host.PointerUpCanvas(op.Element!.CanvasCenter); _held = false; break;
-            case OpKind.WorldPress: _host.PointerDownWorld(op.Point); _held = false; break;
-            case OpKind.WorldRelease: _host.PointerUpWorld(op.Point); _held = false; break;
-        }
-    }
 }

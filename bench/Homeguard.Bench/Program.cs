@@ -64,6 +64,7 @@ public static class Program
                 BattleSetup.DeleteTemplate();
             }
         });
+        root.Subcommands.Add(Balance.BalanceCommand.Create());
         return root.Parse(args).Invoke();
     }
 

@@ -82,7 +82,7 @@ public sealed class LaunchSettings
         if (ScreenshotAfter < 0 || float.IsNaN(ScreenshotAfter) || float.IsInfinity(ScreenshotAfter)) errors.Add("--after must be 0 seconds or more");
         if (Level != 0 && (Level < 1 || Level > LevelCount)) errors.Add("--level must be between 1 and " + LevelCount);
         if (Difficulty >= 0 && Level == 0) errors.Add("--difficulty needs --level");
-        if (Level != 0 && Scene != null && Scene != "Gameplay") errors.Add("--level opens the battle; it cannot be combined with --scene " + Scene);
+        if (Level != 0 && Scene != null && Scene != Content.BattleContent.SceneName) errors.Add("--level opens the battle; it cannot be combined with --scene " + Scene);
         if (AdsFillRate is { } fill && !(fill >= 0f && fill <= 1f)) errors.Add("--ads-fill-rate must be between 0 and 1");
         if (AdsDelay is { } delay && !(delay >= 0f && delay <= 60f)) errors.Add("--ads-delay must be between 0 and 60 seconds");
         if (string.IsNullOrWhiteSpace(DataFolder)) errors.Add("--data-dir needs a folder");

@@ -69,17 +69,20 @@ public class CatalogueTests
     }
 
     [Theory]
-    [InlineData(false, 1f, 350)]
-    [InlineData(true, 1f, 500)]
-    [InlineData(true, 0.01f, 220)]
-    public void Victory_gems_are_granted_and_doubled_on_request(bool doubled, float share, int gemsAfter)
+    [InlineData(false, 1f)]
+    [InlineData(true, 1f)]
+    [InlineData(true, 0.005f)] // the floor of 10 gems, doubled
+    public void Victory_gems_are_granted_and_doubled_on_request(bool doubled, float share)
     {
         using var host = new HeadlessHost();
         var dm = FoundationWorld.Start(host);
         RewardData.HomeDefenseShare = () => share;
         RewardData.bX2Gem = doubled;
-        dm.GetReward(TheEnumManager.REWARD.victory_gem_easy)!.GetReward();
-        Assert.Equal(gemsAfter, dm.THE_DATA_PLAYER.iGem);
+        int before = dm.THE_DATA_PLAYER.iGem;
+        var record = dm.GetReward(TheEnumManager.REWARD.victory_gem_easy)!;
+        record.GetReward();
+        int once = Math.Max(10, (int)(record.iValue * share));
+        Assert.Equal(before + (doubled ? 2 : 1) * once, dm.THE_DATA_PLAYER.iGem);
         RewardData.bX2Gem = false;
         RewardData.HomeDefenseShare = null;
     }

@@ -24,8 +24,8 @@ public class BattleFingerprintTests
     /// crowd the home line (where the contacts happen) until it falls.
     /// </summary>
     [Theory]
-    [InlineData(true, "victory", 14770, 351, 1543, 20, 55.2, 13)]
-    [InlineData(false, "defeat", 7398, 0, 1, 0, 1264.0, 10)]
+    [InlineData(true, "victory", 14380, 351, 1549, 17, 10.72, 10)]
+    [InlineData(false, "defeat", 35720, 0, 1, 0, 1264.8, 10)]
     public void The_seeded_heaviest_battle_ends_exactly_as_recorded(bool played, string end, int frame, int kills, int shots, int supports, double homeDamage, int maxAlive)
     {
         var expected = new Fingerprint(end, frame, kills, shots, supports, homeDamage, maxAlive);

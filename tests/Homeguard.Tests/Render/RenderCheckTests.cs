@@ -65,6 +65,11 @@ internal sealed class RenderRun
         if (!File.Exists(report))
             return new RenderRun { Failure = "the render run wrote no report (exit " + p.ExitCode + "):\n" + output, Folder = folder, Output = output };
         var results = JsonSerializer.Deserialize<List<ShotRunner.Result>>(File.ReadAllText(report)) ?? new();
+        // The folder only matters when something failed (it holds the drawn and difference pictures).
+        if (results.Count > 0 && results.All(r => r.Problems.Count == 0))
+        {
+            try { Directory.Delete(folder, true); } catch (IOException) { } catch (UnauthorizedAccessException) { }
+        }
         return new RenderRun { Results = results, Output = output, Folder = folder };
     }
 

@@ -24,10 +24,11 @@ public class FlyingZombieTests
     }
 
     [Theory]
-    [InlineData(TheEnumManager.ZOMBIE.ruoi, 4f)]
-    [InlineData(TheEnumManager.ZOMBIE.muoi, 5f)]
-    public void A_shot_lands_in_front_of_the_home_and_hurts_it_by_the_kinds_damage(TheEnumManager.ZOMBIE kind, float damage)
+    [InlineData(TheEnumManager.ZOMBIE.ruoi)]
+    [InlineData(TheEnumManager.ZOMBIE.muoi)]
+    public void A_shot_lands_in_front_of_the_home_and_hurts_it_by_the_kinds_damage(TheEnumManager.ZOMBIE kind)
     {
+        float damage = DesignerData.GetZombie(kind)!.fDamage;
         using var field = EnemyField.Create();
         var fly = field.Spawn<FlyingZombie>(kind, new Vector2(4f, 1f));
 

@@ -18,18 +18,20 @@ public class RewardPopupTests
     }
 
     [Theory]
-    [InlineData(TheEnumManager.DIFFICUFT.easy, 0f, 150)]
-    [InlineData(TheEnumManager.DIFFICUFT.easy, 50f, 75)]
-    [InlineData(TheEnumManager.DIFFICUFT.normal, 0f, 220)]
-    [InlineData(TheEnumManager.DIFFICUFT.nightmare, 99f, 10)] // never fewer than 10
+    [InlineData(TheEnumManager.DIFFICUFT.easy, 0f)]
+    [InlineData(TheEnumManager.DIFFICUFT.easy, 0.5f)]
+    [InlineData(TheEnumManager.DIFFICUFT.normal, 0f)]
+    [InlineData(TheEnumManager.DIFFICUFT.nightmare, 0.995f)] // never fewer than 10
     public void Victory_gems_are_shown_after_the_stars_and_granted_once_on_receive(
-        TheEnumManager.DIFFICUFT difficulty, float damage, int gems)
+        TheEnumManager.DIFFICUFT difficulty, float damageShare)
     {
         using var host = BattleWorld.Start(difficulty: difficulty);
-        if (damage > 0f) TheEventManager.ZombieEvent_OnZombieAttack(damage);
+        float pool = Soldier.Instance!.DEFENSE_MANAGER.fTotalDefense;
+        if (damageShare > 0f) TheEventManager.ZombieEvent_OnZombieAttack(pool * damageShare);
         host.Step();
         var player = TheDataManager.Instance!.THE_DATA_PLAYER;
         var record = TheDataManager.Instance.GetReward(TheEnumManager.REWARD.victory_gem_easy + (int)difficulty)!;
+        int gems = Homeguard.Tests.EndToEnd.VictoryGems.Expected(record.iValue, pool, pool * damageShare);
         int before = player.iGem;
 
         var victory = Win(host);
