@@ -26,6 +26,7 @@ internal sealed class DesktopHost
     public const int BackgroundFps = 10;
 
     private readonly LaunchSettings _settings;
+    private readonly UiTrace? _trace;
     private readonly RaylibInput _input = new();
     private readonly FrameOverlay _overlay = new();
     private Atlas? _atlas;
@@ -39,6 +40,7 @@ internal sealed class DesktopHost
     public DesktopHost(LaunchSettings settings)
     {
         _settings = settings;
+        if (settings.TraceUiFile != null) _trace = new UiTrace(settings.TraceUiFile);
     }
 
     /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
@@ -185,6 +187,7 @@ internal sealed class DesktopHost
                 float dt = screenshot ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 World.Step(dt);
             }
+            _trace?.Write(frame, new Vector2(_viewX, _viewY));
             AudioOutput.Backend.Update();
             frame++;
             if (frame == WarmUpFrames) warmBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -218,6 +221,12 @@ internal sealed class DesktopHost
             double now = Raylib.GetTime();
             _overlay.Record(now - last, now);
             last = now;
+
+            if (_trace?.TakeShotRequest() is string asked)
+            {
+                Rlgl.DrawRenderBatchActive();
+                WriteScreenshot(asked, batch);
+            }
 
             if (frame == shotFrame)
             {
