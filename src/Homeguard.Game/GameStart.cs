@@ -13,7 +13,7 @@ namespace Homeguard;
 public static class GameStart
 {
     /// <summary>The scene a start without --scene opens.</summary>
-    public const string DefaultScene = "Menu";
+    public const string DefaultScene = MenuScene.Name;
 
     /// <summary>
     /// Resets every app-wide state and installs the content. With --debug the development scenes are

@@ -34,7 +34,7 @@ public static class Services
         var manager = node.AddComponent<TheUiManager>();
         node.AddComponent<EscapeKey>();
         var layer = new Node("PopupLayer", node);
-        layer.AddComponent<UiCanvas>().sortingOrder = 200;
+        layer.AddComponent<UiCanvas>().sortingOrder = DrawOrder.PopupLayer;
         BattlePopups.Fill(manager, layer);
     }
 }

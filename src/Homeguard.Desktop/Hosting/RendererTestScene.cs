@@ -1,6 +1,7 @@
 using System.Numerics;
 using Homeguard.Content;
 using Homeguard.Engine;
+using Homeguard.Foundation;
 
 namespace Homeguard.Desktop.Hosting;
 
@@ -35,14 +36,14 @@ internal static class RendererTestScene
     private static void PaintPanel(PixelCanvas c)
     {
         c.RoundRect(0, 0, c.Width, c.Height, 22, Color.FromHex("#5A3316"));
-        c.RoundRect(5, 5, c.Width - 10, c.Height - 10, 18, Brush.Vertical(5, c.Height - 5, Color.FromHex("#B9773E"), Color.FromHex("#8A5326")));
+        c.RoundRect(5, 5, c.Width - 10, c.Height - 10, 18, Brush.Vertical(5, c.Height - 5, Palette.Wood, Palette.WoodDark));
     }
 
     private static void PaintDisc(PixelCanvas c)
     {
         float r = c.Width / 2f;
-        c.Circle(r, r, r - 1, Color.FromHex("#B8860B"));
-        c.Circle(r, r, r - 7, Brush.Radial(r * 0.8f, r * 0.7f, r, Color.FromHex("#FFE58A"), Color.FromHex("#FFD34D")));
+        c.Circle(r, r, r - 1, Palette.GoldOutline);
+        c.Circle(r, r, r - 7, Brush.Radial(r * 0.8f, r * 0.7f, r, Color.FromHex("#FFE58A"), Palette.Gold));
     }
 
     private static void Build()
@@ -60,34 +61,34 @@ internal static class RendererTestScene
             n.localScale = new Vector3(1.5f, 1.5f, 1f);
             var r = n.AddComponent<SpriteRenderer>();
             r.sprite = box;
-            r.color = Color.Lerp(Color.FromHex("#7FA66A"), Color.FromHex("#D9412B"), i / 4f);
+            r.color = Color.Lerp(Palette.ZombieSkin, Palette.Danger, i / 4f);
         }
         var spin = new Node("spinning") { localPosition = new Vector3(-2f, 2.5f, 0), localRotation = 30f };
         var sr = spin.AddComponent<SpriteRenderer>();
         sr.sprite = box;
-        sr.color = Color.FromHex("#3EC6F0");
+        sr.color = Palette.GemLight;
         var bar = new Node("worldBar") { localPosition = new Vector3(-2f, 0.5f, 0), localScale = new Vector3(2f, 0.3f, 1) };
         var br = bar.AddComponent<SpriteRenderer>();
         br.sprite = box;
-        br.color = Color.FromHex("#8BE04A");
+        br.color = Palette.Poison;
         br.fillAmount = 0.6f;
 
         var line = new Node("line").AddComponent<LineRenderer>();
         line.width = 0.15f;
-        line.color = Color.FromHex("#FF9A2E");
-        line.endColor = Color.FromHex("#FFDD55").WithAlpha(0.2f);
+        line.color = Palette.FireDeep;
+        line.endColor = Palette.FireLight.WithAlpha(0.2f);
         line.SetPositions(new[] { new Vector2(-8f, -3.5f), new Vector2(-5f, -2.5f), new Vector2(-3f, -4f), new Vector2(0f, -3f) });
 
         var wt = new Node("worldText") { localPosition = new Vector3(-4.5f, -1.5f, 0) }.AddComponent<TextRenderer>();
         wt.text = "-125";
         wt.size = 0.6f;
-        wt.color = Color.FromHex("#FFDD55");
+        wt.color = Palette.FireLight;
 
         var canvasNode = new Node("Canvas");
         canvasNode.AddComponent<UiCanvas>();
 
         var panel = Image(canvasNode, "panel", new Vector2(480, 80), new Vector2(760, 820), "rt_panel", Color.White);
-        Text(panel.node, "title", new Vector2(0, 340), new Vector2(700, 90), "Renderer test", 56, TextAlign.Center, Color.FromHex("#FFF4DC"));
+        Text(panel.node, "title", new Vector2(0, 340), new Vector2(700, 90), "Renderer test", 56, TextAlign.Center, Palette.Cream);
         Text(panel.node, "wrapped", new Vector2(0, 200), new Vector2(660, 160),
             "A long line that wraps at the width of its box, aligned left. 一段会自动换行的中文文字。", 32, TextAlign.Left, Color.White);
 
@@ -95,7 +96,7 @@ internal static class RendererTestScene
         for (int i = 0; i < fills.Length; i++)
         {
             var track = Image(panel.node, "track" + i, new Vector2(-120, 60 - i * 50), new Vector2(400, 30), null, new Color(0, 0, 0, 0.5f));
-            var fill = Image(track.node, "fill" + i, Vector2.Zero, new Vector2(400, 30), null, Color.FromHex("#3EC6F0"));
+            var fill = Image(track.node, "fill" + i, Vector2.Zero, new Vector2(400, 30), null, Palette.GemLight);
             fill.fillAmount = fills[i];
         }
         for (int i = 0; i < 3; i++)
@@ -120,12 +121,12 @@ internal static class RendererTestScene
 
         var button = Image(panel.node, "buTest", new Vector2(200, -300), new Vector2(220, 90), "rt_panel", Color.White);
         button.node.AddComponent<UiButton>().onClick.AddListener(() => Log.Debug("RendererTest button clicked"));
-        Text(button.node, "label", Vector2.Zero, new Vector2(200, 80), "OK", 44, TextAlign.Center, Color.FromHex("#FFF4DC"));
+        Text(button.node, "label", Vector2.Zero, new Vector2(200, 80), "OK", 44, TextAlign.Center, Palette.Cream);
 
         var popup = new Node("PopupLayer");
         popup.AddComponent<UiCanvas>().sortingOrder = 200;
         var note = Image(popup, "note", new Vector2(-560, 420), new Vector2(620, 120), "rt_panel", new Color(1, 1, 1, 0.85f));
-        Text(note.node, "noteText", Vector2.Zero, new Vector2(580, 100), "弹出层 Popup layer 200", 40, TextAlign.Center, Color.FromHex("#FFF4DC"));
+        Text(note.node, "noteText", Vector2.Zero, new Vector2(580, 100), "弹出层 Popup layer 200", 40, TextAlign.Center, Palette.Cream);
     }
 
     private static UiImage Image(Node parent, string name, Vector2 pos, Vector2 size, string? sprite, Color color)

@@ -11,7 +11,8 @@ namespace Homeguard.Content;
 /// <summary>Templates and the battle scene.</summary>
 public static class BattleContent
 {
-    public const string SceneName = "Gameplay";
+    /// <summary>The battle scene's name (scene names are the names of the popup manager's scene list).</summary>
+    public const string SceneName = nameof(TheUiManager.SCENE.Gameplay);
 
     /// <summary>Every pool some battle object asks for; keys nobody asks for get no pool.</summary>
     public static readonly TheEnumManager.POOLING_OBJECT[] RequestedPools =
@@ -57,7 +58,7 @@ public static class BattleContent
     {
         var n = new Node("remove_item");
         var r = n.AddComponent<SpriteRenderer>();
-        r.sortingOrder = 20;
+        r.sortingOrder = DrawOrder.Shots;
         n.AddComponent<RemoveItem>().sprItems = r;
         return n;
     }
@@ -133,6 +134,6 @@ public static class BattleContent
         var home = new Node("Home", battleRoot) { localPosition = new Vector3(-7.4f, -4.3f, 5f) };
         var house = home.AddComponent<SpriteRenderer>();
         house.sprite = Pic(Pics.HomeHouse);
-        house.sortingOrder = 0;
+        house.sortingOrder = DrawOrder.House;
     }
 }

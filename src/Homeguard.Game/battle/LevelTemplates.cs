@@ -12,7 +12,7 @@ namespace Homeguard.Content;
 /// </summary>
 public static class LevelTemplates
 {
-    public const string Folder = "Levels/Level_";
+    public const string Folder = ResourcePaths.Levels;
     public const int LevelCount = 30;
     public const string HomeTag = "Home";
 
@@ -38,15 +38,15 @@ public static class LevelTemplates
         var spawner = root.AddComponent<TheLevel>();
 
         // The record decides the pictures when the level wakes; the theme's own pictures stand in until then.
-        string theme = Pics.ThemeOfLevel(level);
+        string theme = BackgroundThemes.OfLevel(level);
         var far = new Node("Background", root) { localPosition = new Vector3(0f, 0f, 50f) };
         spawner.BACKGROUND = far.AddComponent<SpriteRenderer>();
         spawner.BACKGROUND.sprite = BattleKit.Pic(Pics.Background(theme));
-        spawner.BACKGROUND.sortingOrder = -100;
+        spawner.BACKGROUND.sortingOrder = DrawOrder.Background;
         var near = new Node("BackgroundFrame", root) { localPosition = new Vector3(0f, 0f, 40f) };
         spawner.BACKGROUND_FRAME = near.AddComponent<SpriteRenderer>();
         spawner.BACKGROUND_FRAME.sprite = BattleKit.Pic(Pics.BackgroundFrame(theme));
-        spawner.BACKGROUND_FRAME.sortingOrder = -90;
+        spawner.BACKGROUND_FRAME.sortingOrder = DrawOrder.BackgroundFrame;
 
         BuildSign(root);
 
@@ -62,7 +62,7 @@ public static class LevelTemplates
         var sign = new Node("StartLevel", root) { localPosition = SignPosition };
         var picture = sign.AddComponent<SpriteRenderer>();
         picture.sprite = BattleKit.Pic(Pics.StartSign);
-        picture.sortingOrder = 9;
+        picture.sortingOrder = DrawOrder.StartSign;
         var start = sign.AddComponent<StartLevel>();
         start.iHp = 20;
         start.vHpScale = new Vector3(1f, 1f, 1f);
@@ -70,11 +70,11 @@ public static class LevelTemplates
         var barBack = new Node("BarBack", sign) { localPosition = new Vector3(-0.94f, 2.45f, 0f) };
         var back = barBack.AddComponent<SpriteRenderer>();
         back.sprite = BattleKit.Pic(Pics.StartSignBarBack);
-        back.sortingOrder = 9;
+        back.sortingOrder = DrawOrder.StartSign;
         var bar = new Node("Bar", sign) { localPosition = new Vector3(-0.9f, 2.45f, -0.01f) };
         var fill = bar.AddComponent<SpriteRenderer>();
         fill.sprite = BattleKit.Pic(Pics.StartSignBar);
-        fill.sortingOrder = 10;
+        fill.sortingOrder = DrawOrder.StartSign + 1;
         start._tranOfHpBar = bar;
 
         var label = new Node("Hint", sign) { localPosition = new Vector3(0f, 2.9f, 0f) };
@@ -82,6 +82,6 @@ public static class LevelTemplates
         text.text = "SHOOT TO START";
         text.size = 0.34f;
         text.color = new Color(1f, 0.957f, 0.863f, 1f);
-        text.sortingOrder = 30;
+        text.sortingOrder = DrawOrder.Numbers;
     }
 }

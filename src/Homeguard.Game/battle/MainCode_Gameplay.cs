@@ -244,8 +244,8 @@ public class MainCode_Gameplay : Behaviour
     /// <summary>Spawns the level template of a level number, or the first level's when it has none.</summary>
     public void LoadLevel(int _level)
     {
-        var template = Resources.Load<Template>("Levels/Level_" + _level.ToString(CultureInfo.InvariantCulture))
-            ?? Resources.Load<Template>("Levels/Level_1");
+        var template = Resources.Load<Template>(ResourcePaths.Level(_level))
+            ?? Resources.Load<Template>(ResourcePaths.Level(1));
         if (template == null)
         {
             Log.Error("No level template for level " + _level.ToString(CultureInfo.InvariantCulture));

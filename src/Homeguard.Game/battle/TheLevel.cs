@@ -74,8 +74,8 @@ public class TheLevel : Behaviour
         TheEventManager.PostEvent_OnStartLevel();
         if (Instance == null) Instance = this;
         int level = (TheDataManager.Instance?.THE_DATA_PLAYER.iCurrentLevel ?? 0) + 1;
-        LEVEL_DATA = Resources.Load<LevelData>("Levels/Configs/Level_" + level.ToString(CultureInfo.InvariantCulture))
-            ?? Resources.Load<LevelData>("Levels/Configs/Level_default")
+        LEVEL_DATA = Resources.Load<LevelData>(ResourcePaths.LevelConfig(level))
+            ?? Resources.Load<LevelData>(ResourcePaths.DefaultLevelConfig)
             ?? new LevelData();
         if (BACKGROUND_FRAME != null) BACKGROUND_FRAME.sprite = LEVEL_DATA.sprBackgroundFrame;
         if (BACKGROUND != null) BACKGROUND.sprite = LEVEL_DATA.sprBackground;

@@ -19,7 +19,7 @@ public sealed class TheDataManager : Behaviour
 
     public const string FirstTimeKey = "firsttime";
     public const string SaveFileName = "PlayerData.xml";
-    public const string TutorialTemplatePath = "Prefabs/TutorialSystem";
+    public const string TutorialTemplatePath = ResourcePaths.Tutorial;
 
     private static MODE? _forcedMode;
 

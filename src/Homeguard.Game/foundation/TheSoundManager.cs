@@ -77,7 +77,7 @@ public sealed class TheSoundManager : Behaviour
     public const string SettingsKey = "Sound";
 
     /// <summary>The resource folder the effect clips are registered under.</summary>
-    public const string ResourceFolder = "Sounds/";
+    public const string ResourceFolder = ResourcePaths.Sounds;
 
     /// <summary>Number of <see cref="SOUND"/> values.</summary>
     public const int SoundCount = (int)SOUND.sfx_zombie_die3 + 1;

@@ -20,6 +20,8 @@ public sealed class LaunchSettings
     public bool Headless { get; set; }
     public int Frames { get; set; }
     public string? ScreenshotFile { get; set; }
+    /// <summary>File the window rewrites every frame with the scene, popups and buttons (for scripts driving it).</summary>
+    public string? TraceUiFile { get; set; }
     public float ScreenshotAfter { get; set; }
 
     /// <summary>True when --after was given on the command line (it means nothing without --screenshot).</summary>
@@ -72,6 +74,7 @@ public sealed class LaunchSettings
         if (Fullscreen && windowedAsked) errors.Add("--fullscreen and --windowed cannot be used together");
         if (Headless && Frames <= 0) errors.Add("--headless needs --frames N with N above 0");
         if (!Headless && Frames > 0) errors.Add("--frames is only used with --headless");
+        if (Headless && TraceUiFile != null) errors.Add("--trace-ui describes the window; it cannot be used with --headless");
         if (Headless && ScreenshotFile != null) errors.Add("--screenshot needs a window; it cannot be used with --headless");
         if (ScreenshotFile != null && string.IsNullOrWhiteSpace(ScreenshotFile)) errors.Add("--screenshot needs a file name");
         if (ScreenshotFile != null && !ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add("--screenshot writes a PNG: the file name must end in .png");
@@ -79,7 +82,7 @@ public sealed class LaunchSettings
         if (ScreenshotAfter < 0 || float.IsNaN(ScreenshotAfter) || float.IsInfinity(ScreenshotAfter)) errors.Add("--after must be 0 seconds or more");
         if (Level != 0 && (Level < 1 || Level > LevelCount)) errors.Add("--level must be between 1 and " + LevelCount);
         if (Difficulty >= 0 && Level == 0) errors.Add("--difficulty needs --level");
-        if (Level != 0 && Scene != null && Scene != "Gameplay") errors.Add("--level opens the battle; it cannot be combined with --scene " + Scene);
+        if (Level != 0 && Scene != null && Scene != Content.BattleContent.SceneName) errors.Add("--level opens the battle; it cannot be combined with --scene " + Scene);
         if (AdsFillRate is { } fill && !(fill >= 0f && fill <= 1f)) errors.Add("--ads-fill-rate must be between 0 and 1");
         if (AdsDelay is { } delay && !(delay >= 0f && delay <= 60f)) errors.Add("--ads-delay must be between 0 and 60 seconds");
         if (string.IsNullOrWhiteSpace(DataFolder)) errors.Add("--data-dir needs a folder");

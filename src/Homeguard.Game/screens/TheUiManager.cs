@@ -212,7 +212,7 @@ public class TheUiManager : Behaviour
         var canvas = m_CanvasOfPopup?.GetComponent<UiCanvas>();
         if (canvas != null && canvas.sortingOrder != 200)
         {
-            canvas.sortingOrder = 200;
+            canvas.sortingOrder = DrawOrder.PopupLayer;
             UiCanvas.SortCanvases();
         }
         if (_cam == null) return;

@@ -21,7 +21,7 @@ public class DefenseSystems
     }
 
     /// <summary>Where defence looks are found when a record names no template.</summary>
-    public const string DefenseTemplateFolder = "Defenses/";
+    public const string DefenseTemplateFolder = ResourcePaths.Defenses;
 
     /// <summary>Where the three fires start on the home (world units).</summary>
     public static readonly Vector3[] FirePlaces =

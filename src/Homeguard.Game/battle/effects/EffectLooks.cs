@@ -13,10 +13,11 @@ namespace Homeguard.Content;
 internal static class EffectLooks
 {
     // Drawing layers: ground stains under the zombies, bursts over them, numbers on top.
-    public const int OrderGround = 6, OrderOnZombie = 11, OrderBurst = 20, OrderNumbers = 30, OrderFlash = 40;
+    public const int OrderGround = DrawOrder.Ground, OrderOnZombie = DrawOrder.OnZombie, OrderBurst = DrawOrder.Shots,
+        OrderNumbers = DrawOrder.Numbers, OrderFlash = DrawOrder.Flash;
 
-    public static readonly Color FireDeep = Color.FromHex("#FF9A2E"), FireLight = Color.FromHex("#FFDD55");
-    public static readonly Color Ice = Color.FromHex("#9BE3FF"), BloodDark = Color.FromHex("#8E1B14");
+    public static readonly Color FireDeep = Palette.FireDeep, FireLight = Palette.FireLight;
+    public static readonly Color Ice = Palette.Ice, BloodDark = Color.FromHex("#8E1B14");
     public static readonly Color SmokeGrey = Color.FromHex("#5C5750"), DamageRed = Color.FromHex("#FF5A3C");
 
     private static readonly Dictionary<string, AnimationClip> Clips = new(StringComparer.Ordinal);
@@ -302,7 +303,7 @@ internal static class EffectLooks
         var tr = trail.AddComponent<SpriteRenderer>();
         tr.sprite = ArtKit.Picture(Pics.FxWhite);
         tr.sortingOrder = OrderBurst;
-        tr.color = Color.FromHex("#8BE04A").WithAlpha(0.45f);
+        tr.color = Palette.Poison.WithAlpha(0.45f);
         Fade(root, "Trail", (0, 0.45f), (0.15f, 0.25f), (0.3f, 0.45f));
         var b = root.AddComponent<ZombieBullet>();
         b.fSpeed = 5f;

@@ -44,7 +44,7 @@ internal static class BossShots
     {
         var root = new Node("ZombieBullet_Bezier");
         Picture("Body", root, Pics.BossBulletFrog, 1.2f);
-        Glow(root, Color.FromHex("#8BE04A").WithAlpha(0.35f), 0.8f, 0f);
+        Glow(root, Palette.Poison.WithAlpha(0.35f), 0.8f, 0f);
         var b = root.AddComponent<ZombieBullet_Bezier>();
         b.fSpeed = 0.9f;
         b.bDestroyOnLanding = true;

@@ -15,7 +15,7 @@ public class WeaponSystems
     }
 
     /// <summary>Where hand templates are looked up when a gun's record names none.</summary>
-    public const string HandTemplateFolder = "Weapons/Hand_";
+    public const string HandTemplateFolder = ResourcePaths.GunHands;
 
     public GunData? CURRENT_GUN_DATA;
     public HandOfWeapon? CURRENT_WEAPON;

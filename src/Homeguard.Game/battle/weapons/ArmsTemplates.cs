@@ -8,7 +8,7 @@ namespace Homeguard.Content;
 /// <summary>The gun hands of the ten guns, the player's projectiles, thrown supports and defence looks.</summary>
 internal static class ArmsTemplates
 {
-    public const int OrderSoldier = 10, OrderShots = 20, OrderDefense = 2;
+    public const int OrderSoldier = DrawOrder.Soldier, OrderShots = DrawOrder.Shots, OrderDefense = DrawOrder.Defense;
 
     /// <summary>The kind of gun each weapon is.</summary>
     public static HandOfWeapon NewKind(TheEnumManager.WEAPON w) => w switch

@@ -12,7 +12,7 @@ namespace Homeguard.Content;
 /// </summary>
 public static class ZombieTemplates
 {
-    public const string Folder = "Zombies/";
+    public const string Folder = ResourcePaths.Zombies;
     public const string ZombieTag = "Zombie";
 
     public static void RegisterAll()

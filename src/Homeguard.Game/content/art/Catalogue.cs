@@ -1,6 +1,7 @@
 using System.Numerics;
 using Homeguard.Engine;
 using static Homeguard.Content.PixelCanvas;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
@@ -40,7 +41,7 @@ public static partial class PictureBook
         A(Pics.UiBarFillRed, 256, 40, c => PaintUi.BarFill(c, Hex("#FF7A5A"), Hex("#C8281A")), border: 18);
         A(Pics.UiBarFillGreen, 256, 40, c => PaintUi.BarFill(c, Hex("#9CF06A"), Hex("#3E9A2A")), border: 18);
         A(Pics.UiBarFillYellow, 256, 40, c => PaintUi.BarFill(c, Hex("#FFE98A"), Hex("#E09A1A")), border: 18);
-        A(Pics.UiBarFillBlue, 256, 40, c => PaintUi.BarFill(c, Hex("#8ADCFF"), Hex("#1B6FD1")), border: 18);
+        A(Pics.UiBarFillBlue, 256, 40, c => PaintUi.BarFill(c, Hex("#8ADCFF"), Palette.GemDeep), border: 18);
         foreach (var icon in new[] { "pause", "reload", "play", "home", "replay", "next", "close", "support", "gun", "sound", "music", "settings", "shop", "upgrade", "calendar", "video", "star", "more", "share", "mail", "back", "check", "plus", "shield", "skull" })
             A("ui_icon_" + icon, 96, 96, PaintIcons.Icon(icon));
         A(Pics.UiGem, 96, 96, PaintUi.Gem);
@@ -50,6 +51,7 @@ public static partial class PictureBook
         A(Pics.UiBanner, 640, 140, PaintUi.Banner, border: 96);
         A(Pics.UiCircle, 128, 128, PaintUi.Circle);
         A(Pics.UiRing, 128, 128, PaintUi.Ring);
+        A(Pics.UiHand, 128, 160, PaintUi.Hand);
         A(Pics.UiSliderTrack, 256, 28, PaintUi.SliderTrack, border: 13);
         A(Pics.UiSliderFill, 256, 28, PaintUi.SliderFill, border: 13);
         A(Pics.UiSliderKnob, 64, 64, PaintUi.SliderKnob);
@@ -85,7 +87,7 @@ public static partial class PictureBook
 
     private static void RegisterField()
     {
-        foreach (var t in Pics.Themes)
+        foreach (var t in BackgroundThemes.All)
         {
             string theme = t;
             A(Pics.Background(theme), 960, 540, c => PaintBackgrounds.Far(c, theme), ppu: 50);
@@ -236,9 +238,9 @@ public static partial class PictureBook
         c.Polygon(Brush.Vertical(0, w, Hex("#C98A4B"), Hex("#6E4020")), w * 0.5f, w * 0.04f, w * 0.92f, w * 0.16f, w * 0.86f, w * 0.6f, w * 0.5f, w * 0.96f, w * 0.14f, w * 0.6f, w * 0.08f, w * 0.16f);
         c.Polygon(Brush.Vertical(0, w, Hex("#4E7A3A"), Hex("#1E3A14")), w * 0.5f, w * 0.1f, w * 0.85f, w * 0.2f, w * 0.8f, w * 0.58f, w * 0.5f, w * 0.88f, w * 0.2f, w * 0.58f, w * 0.15f, w * 0.2f);
         // a house under a moon, a zombie hand rising in front
-        c.Circle(w * 0.66f, w * 0.28f, w * 0.07f, Hex("#FFF4DC"));
+        c.Circle(w * 0.66f, w * 0.28f, w * 0.07f, Palette.Cream);
         c.Polygon(Hex("#2A1E14"), w * 0.3f, w * 0.5f, w * 0.5f, w * 0.32f, w * 0.7f, w * 0.5f, w * 0.66f, w * 0.5f, w * 0.66f, w * 0.68f, w * 0.34f, w * 0.68f, w * 0.34f, w * 0.5f);
-        c.Rect(w * 0.44f, w * 0.5f, w * 0.1f, w * 0.08f, Hex("#FFD34D"));
+        c.Rect(w * 0.44f, w * 0.5f, w * 0.1f, w * 0.08f, Palette.Gold);
         c.Taper(w * 0.5f, w * 0.86f, w * 0.5f, w * 0.64f, w * 0.1f, w * 0.09f, ZombieLook.SkinGreen);
         for (int i = 0; i < 4; i++) c.Taper(w * (0.455f + i * 0.03f), w * 0.64f, w * (0.45f + i * 0.034f), w * 0.56f, w * 0.028f, w * 0.02f, ZombieLook.SkinGreen);
         c.Taper(w * 0.55f, w * 0.7f, w * 0.6f, w * 0.64f, w * 0.03f, w * 0.022f, ZombieLook.SkinGreen);
@@ -250,7 +252,7 @@ public static partial class PictureBook
         float w = c.Width, cx = w / 2;
         Color ring = u.StartsWith("freeze") ? Hex("#3E9AD0") : u.StartsWith("pos") || u.StartsWith("poi") ? Hex("#4A9A2A")
             : u.StartsWith("grenade") ? Hex("#6E7A3A") : u.StartsWith("bigbom") ? Hex("#3A3E44") : u.StartsWith("weapon") ? Hex("#D0701A")
-            : u.StartsWith("home") ? Hex("#8A5326") : u.StartsWith("metal") ? Hex("#6E767E") : u.StartsWith("thorn") ? Hex("#5A7A2A") : Hex("#8A3A8A");
+            : u.StartsWith("home") ? Palette.WoodDark : u.StartsWith("metal") ? Hex("#6E767E") : u.StartsWith("thorn") ? Hex("#5A7A2A") : Hex("#8A3A8A");
         c.Circle(cx, cx, cx - 6, Brush.Vertical(0, w, Shade(ring, 1.3f), Shade(ring, 0.8f)));
         c.Circle(cx, cx, cx - 16, Brush.Radial(cx, cx * 0.8f, cx, Shade(ring, 0.7f), Shade(ring, 0.45f)));
         var cream = PaintUi.Cream;
@@ -270,7 +272,7 @@ public static partial class PictureBook
         // the modifier: an up arrow for more, a down arrow for slower or weaker zombies
         bool down = u.StartsWith("zombie");
         float ax = w * 0.76f, ay = w * 0.74f;
-        c.Circle(ax, ay, w * 0.15f, down ? Hex("#D9412B") : Hex("#3E9A2A"));
+        c.Circle(ax, ay, w * 0.15f, down ? Palette.Danger : Hex("#3E9A2A"));
         if (down) c.Polygon(Color.White, ax - 12, ay - 6, ax + 12, ay - 6, ax, ay + 12);
         else c.Polygon(Color.White, ax - 12, ay + 6, ax + 12, ay + 6, ax, ay - 12);
         c.Outline(PaintUi.Ink, 4);

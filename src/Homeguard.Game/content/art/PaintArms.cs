@@ -1,5 +1,6 @@
 using Homeguard.Engine;
 using static Homeguard.Content.PixelCanvas;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
@@ -81,7 +82,7 @@ internal static class PaintArms
         var tmp = new PixelCanvas(g.W, g.H);
         GunBody(tmp, g.Weapon);
         tmp.Outline(Ink, 2.5f);
-        c.Ellipse(c.Width / 2f, c.Height / 2f, c.Width * 0.45f, c.Height * 0.4f, Brush.Radial(c.Width / 2f, c.Height / 2f, c.Width * 0.45f, Alpha(Hex("#FFF4DC"), 0.35f), Alpha(Hex("#FFF4DC"), 0)), soft: 6);
+        c.Ellipse(c.Width / 2f, c.Height / 2f, c.Width * 0.45f, c.Height * 0.4f, Brush.Radial(c.Width / 2f, c.Height / 2f, c.Width * 0.45f, Alpha(Palette.Cream, 0.35f), Alpha(Palette.Cream, 0)), soft: 6);
         c.Stamp(tmp, (c.Width - g.W * s) / 2, (c.Height - g.H * s) / 2, s);
     }
 
@@ -94,18 +95,18 @@ internal static class PaintArms
             case "shotgun":
             case "shotgun2barrel":
                 c.RoundRect(w * 0.22f, h * 0.08f, w * 0.56f, h * 0.66f, 10, Brush.Linear(0, 0, w, 0, Hex("#E8553F"), Hex("#9A2A1A")));
-                c.RoundRect(w * 0.2f, h * 0.66f, w * 0.6f, h * 0.26f, 6, Brush.Linear(0, 0, w, 0, Hex("#FFE27A"), Hex("#B8860B")));
+                c.RoundRect(w * 0.2f, h * 0.66f, w * 0.6f, h * 0.26f, 6, Brush.Linear(0, 0, w, 0, Hex("#FFE27A"), Palette.GoldOutline));
                 c.Rect(w * 0.2f, h * 0.7f, w * 0.6f, 4, Hex("#8A6A1A"), BlendMode.Atop);
                 break;
             case "firegun":
                 c.RoundRect(w * 0.14f, h * 0.16f, w * 0.72f, h * 0.78f, w * 0.3f, Brush.Linear(0, 0, w, 0, Hex("#E8553F"), Hex("#8A1E12")));
                 c.RoundRect(w * 0.36f, h * 0.04f, w * 0.28f, h * 0.16f, 4, Steel);
-                c.Polygon(Hex("#FFDD55"), w * 0.5f, h * 0.4f, w * 0.64f, h * 0.62f, w * 0.5f, h * 0.78f, w * 0.36f, h * 0.62f);
+                c.Polygon(Palette.FireLight, w * 0.5f, h * 0.4f, w * 0.64f, h * 0.62f, w * 0.5f, h * 0.78f, w * 0.36f, h * 0.62f);
                 break;
             case "bazoka":
                 c.Taper(w * 0.5f, h * 0.9f, w * 0.5f, h * 0.25f, w * 0.42f, w * 0.42f, Brush.Linear(0, 0, w, 0, Hex("#7A8A48"), OliveDark));
-                c.Polygon(Hex("#D9412B"), w * 0.29f, h * 0.28f, w * 0.71f, h * 0.28f, w * 0.5f, h * 0.04f);
-                c.Rect(w * 0.29f, h * 0.5f, w * 0.42f, 5, Hex("#FFD34D"), BlendMode.Atop);
+                c.Polygon(Palette.Danger, w * 0.29f, h * 0.28f, w * 0.71f, h * 0.28f, w * 0.5f, h * 0.04f);
+                c.Rect(w * 0.29f, h * 0.5f, w * 0.42f, 5, Palette.Gold, BlendMode.Atop);
                 break;
             case "stun_gun":
                 c.RoundRect(w * 0.16f, h * 0.12f, w * 0.68f, h * 0.8f, 10, Brush.Linear(0, 0, w, 0, Hex("#4FB3F0"), Hex("#1F5AA0")));
@@ -113,12 +114,12 @@ internal static class PaintArms
                 break;
             case "m134":
                 c.RoundRect(w * 0.1f, h * 0.3f, w * 0.8f, h * 0.62f, 8, Brush.Linear(0, 0, w, 0, Hex("#7A8A48"), OliveDark));
-                for (int i = 0; i < 5; i++) c.Taper(w * (0.2f + i * 0.15f), h * 0.28f, w * (0.2f + i * 0.15f), h * 0.06f, 9, 7, Brush.Linear(0, 0, w, 0, Hex("#FFE27A"), Hex("#B8860B")));
+                for (int i = 0; i < 5; i++) c.Taper(w * (0.2f + i * 0.15f), h * 0.28f, w * (0.2f + i * 0.15f), h * 0.06f, 9, 7, Brush.Linear(0, 0, w, 0, Hex("#FFE27A"), Palette.GoldOutline));
                 break;
             default:
                 // a curved box magazine with brass showing at the top
                 c.Polygon(Brush.Linear(0, 0, w, 0, SteelLight, SteelDark), w * 0.26f, h * 0.14f, w * 0.74f, h * 0.14f, w * 0.82f, h * 0.94f, w * 0.34f, h * 0.94f);
-                c.Taper(w * 0.4f, h * 0.1f, w * 0.6f, h * 0.1f, 12, 12, Brush.Linear(0, 0, w, 0, Hex("#FFE27A"), Hex("#B8860B")));
+                c.Taper(w * 0.4f, h * 0.1f, w * 0.6f, h * 0.1f, 12, 12, Brush.Linear(0, 0, w, 0, Hex("#FFE27A"), Palette.GoldOutline));
                 for (int i = 0; i < 4; i++) c.Rect(w * 0.3f, h * (0.3f + i * 0.16f), w * 0.46f, 3, Alpha(Color.Black, 0.3f), BlendMode.Atop);
                 break;
         }
@@ -129,7 +130,7 @@ internal static class PaintArms
     {
         float W = c.Width, H = c.Height;
         Brush metal = Brush.Vertical(0, H, SteelLight, SteelDark);
-        Brush wood = Brush.Vertical(0, H, Hex("#B9773E"), Hex("#6E4020"));
+        Brush wood = Brush.Vertical(0, H, Palette.Wood, Hex("#6E4020"));
         switch (weapon)
         {
             case "colt_python":
@@ -195,12 +196,12 @@ internal static class PaintArms
                 c.RoundRect(W * 0.02f, H * 0.16f, W * 0.1f, H * 0.52f, 4, SteelDark);
                 c.RoundRect(W * 0.34f, H * 0.06f, W * 0.14f, H * 0.16f, 3, SteelDark);
                 c.RoundRect(W * 0.38f, H * 0.6f, W * 0.08f, H * 0.34f, 3, Hex("#3A3A2A"));
-                c.Rect(W * 0.6f, H * 0.24f, W * 0.04f, H * 0.36f, Hex("#FFD34D"), BlendMode.Atop);
+                c.Rect(W * 0.6f, H * 0.24f, W * 0.04f, H * 0.36f, Palette.Gold, BlendMode.Atop);
                 break;
             case "stun_gun":
                 c.RoundRect(W * 0.22f, H * 0.2f, W * 0.56f, H * 0.34f, 8, Brush.Vertical(0, H, Hex("#4FB3F0"), Hex("#1F5AA0")));
                 c.RoundRect(W * 0.76f, H * 0.26f, W * 0.2f, H * 0.22f, 4, SteelDark);
-                for (int i = 0; i < 3; i++) c.Circle(W * (0.82f + i * 0.05f), H * 0.37f, 2.5f, Hex("#9BE3FF"));
+                for (int i = 0; i < 3; i++) c.Circle(W * (0.82f + i * 0.05f), H * 0.37f, 2.5f, Palette.Ice);
                 c.Polygon(Hex("#FFE27A"), W * 0.52f, H * 0.24f, W * 0.42f, H * 0.38f, W * 0.5f, H * 0.38f, W * 0.46f, H * 0.5f, W * 0.58f, H * 0.34f, W * 0.5f, H * 0.34f);
                 c.Polygon(Hex("#2E3236"), W * 0.24f, H * 0.5f, W * 0.4f, H * 0.5f, W * 0.36f, H * 0.94f, W * 0.2f, H * 0.94f);
                 break;
@@ -213,7 +214,7 @@ internal static class PaintArms
     public static void BulletNormal(PixelCanvas c)
     {
         float w = c.Width, h = c.Height;
-        c.Taper(2, h / 2, w - 6, h / 2, 1, h - 4, Brush.Linear(0, 0, w, 0, Alpha(Hex("#FFDD55"), 0), Hex("#FFF4B0")));
+        c.Taper(2, h / 2, w - 6, h / 2, 1, h - 4, Brush.Linear(0, 0, w, 0, Alpha(Palette.FireLight, 0), Hex("#FFF4B0")));
         c.Ellipse(w - 8, h / 2, 6, h / 2 - 2, Hex("#FFE27A"));
         c.Ellipse(w - 8, h / 2, 3, h / 2 - 4, Color.White);
     }
@@ -221,18 +222,18 @@ internal static class PaintArms
     public static void BulletShotgun(PixelCanvas c)
     {
         float r = c.Width / 2f;
-        c.Circle(r, r, r - 1, Brush.Radial(r, r, r, Alpha(Hex("#FFF4B0"), 1), Alpha(Hex("#FF9A2E"), 0)), soft: 2);
+        c.Circle(r, r, r - 1, Brush.Radial(r, r, r, Alpha(Hex("#FFF4B0"), 1), Alpha(Palette.FireDeep, 0)), soft: 2);
         c.Circle(r, r, r * 0.45f, Color.White);
     }
 
     public static void BulletFire(PixelCanvas c)
     {
         float w = c.Width, h = c.Height, cx = w / 2;
-        c.Circle(cx, h / 2, w * 0.46f, Brush.Radial(cx, h / 2, w * 0.46f, Alpha(Hex("#FFDD55"), 1), Alpha(Hex("#FF5A1E"), 0)), soft: 3);
+        c.Circle(cx, h / 2, w * 0.46f, Brush.Radial(cx, h / 2, w * 0.46f, Alpha(Palette.FireLight, 1), Alpha(Hex("#FF5A1E"), 0)), soft: 3);
         for (int i = 0; i < 5; i++)
         {
             float a = i * 1.256f;
-            c.Circle(cx + MathF.Cos(a) * w * 0.18f, h / 2 + MathF.Sin(a) * h * 0.18f, w * 0.16f, Alpha(Hex("#FF9A2E"), 0.8f), soft: 3);
+            c.Circle(cx + MathF.Cos(a) * w * 0.18f, h / 2 + MathF.Sin(a) * h * 0.18f, w * 0.16f, Alpha(Palette.FireDeep, 0.8f), soft: 3);
         }
         c.Circle(cx, h / 2, w * 0.14f, Alpha(Hex("#FFF8D0"), 0.95f), soft: 3);
     }
@@ -243,7 +244,7 @@ internal static class PaintArms
         c.Polygon(Hex("#3E4A24"), 4, 2, w * 0.24f, h * 0.3f, w * 0.24f, h * 0.7f, 4, h - 2);
         c.RoundRect(w * 0.12f, h * 0.28f, w * 0.64f, h * 0.44f, h * 0.2f, Brush.Vertical(0, h, Hex("#8A9A58"), Hex("#3E4A24")));
         c.Polygon(Brush.Vertical(0, h, Hex("#E8553F"), Hex("#8A1E12")), w * 0.74f, h * 0.28f, w - 3, h * 0.5f, w * 0.74f, h * 0.72f);
-        c.Rect(w * 0.4f, h * 0.28f, 4, h * 0.44f, Hex("#FFD34D"));
+        c.Rect(w * 0.4f, h * 0.28f, 4, h * 0.44f, Palette.Gold);
         c.Outline(Ink, 2.5f);
     }
 
@@ -257,8 +258,8 @@ internal static class PaintArms
             pts[2 * i] = w * i / n;
             pts[2 * i + 1] = i == 0 || i == n ? h / 2 : h / 2 + (PixelCanvas.Hash(i, seed, 3) - 0.5f) * h * 0.8f;
         }
-        c.Path(10, Alpha(Hex("#3EC6F0"), 0.35f), pts);
-        c.Path(5, Alpha(Hex("#9BE3FF"), 0.9f), pts);
+        c.Path(10, Alpha(Palette.GemLight, 0.35f), pts);
+        c.Path(5, Alpha(Palette.Ice, 0.9f), pts);
         c.Path(2, Color.White, pts);
     }
 
@@ -273,14 +274,14 @@ internal static class PaintArms
     {
         float r = c.Width / 2f;
         c.Circle(r, r, r - 2, Brush.Radial(r, r, r, Alpha(Hex("#D8FF6A"), 1), Alpha(Hex("#5AA81E"), 0)), soft: 3);
-        c.Circle(r, r, r * 0.45f, Hex("#8BE04A"));
+        c.Circle(r, r, r * 0.45f, Palette.Poison);
         c.Circle(r * 0.85f, r * 0.85f, r * 0.18f, Alpha(Color.White, 0.8f));
     }
 
     public static void BossBulletSoldier(PixelCanvas c)
     {
         float w = c.Width, h = c.Height;
-        c.Taper(2, h / 2, w * 0.6f, h / 2, 2, h * 0.8f, Brush.Linear(0, 0, w, 0, Alpha(Hex("#FF5A1E"), 0), Hex("#FF9A2E")), soft: 2);
+        c.Taper(2, h / 2, w * 0.6f, h / 2, 2, h * 0.8f, Brush.Linear(0, 0, w, 0, Alpha(Hex("#FF5A1E"), 0), Palette.FireDeep), soft: 2);
         c.Ellipse(w * 0.72f, h / 2, w * 0.24f, h * 0.34f, Brush.Vertical(0, h, Hex("#FFE27A"), Hex("#C8860B")));
         c.Ellipse(w * 0.7f, h * 0.42f, w * 0.12f, h * 0.1f, Alpha(Color.White, 0.7f));
         c.Outline(Ink, 2);
@@ -340,7 +341,7 @@ internal static class PaintArms
         c.Circle(w * 0.46f, h * 0.58f, w * 0.38f, Brush.Radial(w * 0.36f, h * 0.46f, w * 0.5f, Hex("#5A5E66"), Hex("#141618")));
         c.RoundRect(w * 0.52f, h * 0.16f, w * 0.2f, h * 0.16f, 3, Hex("#3A3E44"));
         c.Path(3, Hex("#C8A878"), w * 0.64f, h * 0.16f, w * 0.74f, h * 0.06f, w * 0.86f, h * 0.1f);
-        c.Circle(w * 0.88f, h * 0.1f, w * 0.07f, Hex("#FFDD55"), soft: 2);
+        c.Circle(w * 0.88f, h * 0.1f, w * 0.07f, Palette.FireLight, soft: 2);
         c.Ellipse(w * 0.32f, h * 0.44f, w * 0.1f, h * 0.07f, Alpha(Color.White, 0.45f), -30);
         c.Outline(Ink, 2.5f);
     }
@@ -348,10 +349,10 @@ internal static class PaintArms
     public static void SupportMarker(PixelCanvas c)
     {
         float w = c.Width, h = c.Height;
-        c.Ellipse(w / 2, h / 2, w / 2 - 3, h / 2 - 3, Alpha(Hex("#D9412B"), 0.9f));
+        c.Ellipse(w / 2, h / 2, w / 2 - 3, h / 2 - 3, Alpha(Palette.Danger, 0.9f));
         c.Ellipse(w / 2, h / 2, w / 2 - 9, h / 2 - 8, Color.White, 0, BlendMode.Erase);
-        c.Ellipse(w / 2, h / 2, w * 0.16f, h * 0.16f, Alpha(Hex("#D9412B"), 0.9f));
-        c.Ellipse(w / 2, h / 2, w / 2 - 9, h / 2 - 8, Alpha(Hex("#D9412B"), 0.18f));
+        c.Ellipse(w / 2, h / 2, w * 0.16f, h * 0.16f, Alpha(Palette.Danger, 0.9f));
+        c.Ellipse(w / 2, h / 2, w / 2 - 9, h / 2 - 8, Alpha(Palette.Danger, 0.18f));
     }
 
     public static void SupportIcon(PixelCanvas c, string support)
@@ -365,7 +366,7 @@ internal static class PaintArms
             case "poison": SupportPoison(tmp); break;
             default: SupportBigBomb(tmp); break;
         }
-        var glow = support switch { "freeze" => Hex("#9BE3FF"), "poison" => Hex("#8BE04A"), "grenade" => Hex("#FFD34D"), _ => Hex("#FF9A2E") };
+        var glow = support switch { "freeze" => Palette.Ice, "poison" => Palette.Poison, "grenade" => Palette.Gold, _ => Palette.FireDeep };
         c.Circle(w / 2, w / 2, w * 0.46f, Brush.Radial(w / 2, w / 2, w * 0.46f, Alpha(glow, 0.55f), Alpha(glow, 0f)), soft: 4);
         float s = w * 0.8f / 64f;
         c.Stamp(tmp, (w - 64 * s) / 2, (w - 64 * s) / 2, s);

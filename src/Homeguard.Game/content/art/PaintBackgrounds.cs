@@ -1,5 +1,6 @@
 using Homeguard.Engine;
 using static Homeguard.Content.PixelCanvas;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
@@ -13,11 +14,11 @@ internal static class PaintBackgrounds
 
     private static Theme Of(string t) => t switch
     {
-        "graveyard" => new(Hex("#2A1E4A"), Hex("#D86A4A"), Hex("#2A2238"), Hex("#4E5A3A"), Hex("#2E3A24"), Hex("#7A7A80"), Hex("#1C2414"), Hex("#FFB86A")),
-        "city" => new(Hex("#3A3A4E"), Hex("#9A8A7A"), Hex("#2E2E38"), Hex("#5A5A5E"), Hex("#38383C"), Hex("#8A8A80"), Hex("#222226"), Hex("#FF8A3A")),
-        "desert" => new(Hex("#5AA0D8"), Hex("#F8D8A0"), Hex("#B8704A"), Hex("#D8B078"), Hex("#A87A48"), Hex("#5A5A5E"), Hex("#7A5030"), Hex("#FFF0C0")),
-        "frozen" => new(Hex("#5A7AA8"), Hex("#D8E8F4"), Hex("#6A7A98"), Hex("#E8F0F8"), Hex("#A8C0D8"), Hex("#7A90A8"), Hex("#F8FCFF"), Hex("#FFF8E0")),
-        "swamp" => new(Hex("#1E3A34"), Hex("#6A8A5A"), Hex("#1A2A22"), Hex("#4A5A2E"), Hex("#2A361C"), Hex("#3A6A5A"), Hex("#142014"), Hex("#C8FF8A")),
+        BackgroundThemes.Graveyard => new(Hex("#2A1E4A"), Hex("#D86A4A"), Hex("#2A2238"), Hex("#4E5A3A"), Hex("#2E3A24"), Hex("#7A7A80"), Hex("#1C2414"), Hex("#FFB86A")),
+        BackgroundThemes.City => new(Hex("#3A3A4E"), Hex("#9A8A7A"), Hex("#2E2E38"), Hex("#5A5A5E"), Hex("#38383C"), Hex("#8A8A80"), Hex("#222226"), Hex("#FF8A3A")),
+        BackgroundThemes.Desert => new(Hex("#5AA0D8"), Hex("#F8D8A0"), Hex("#B8704A"), Hex("#D8B078"), Hex("#A87A48"), Hex("#5A5A5E"), Hex("#7A5030"), Hex("#FFF0C0")),
+        BackgroundThemes.Frozen => new(Hex("#5A7AA8"), Hex("#D8E8F4"), Hex("#6A7A98"), Hex("#E8F0F8"), Hex("#A8C0D8"), Hex("#7A90A8"), Hex("#F8FCFF"), Hex("#FFF8E0")),
+        BackgroundThemes.Swamp => new(Hex("#1E3A34"), Hex("#6A8A5A"), Hex("#1A2A22"), Hex("#4A5A2E"), Hex("#2A361C"), Hex("#3A6A5A"), Hex("#142014"), Hex("#C8FF8A")),
         _ => new(Hex("#2A1A1A"), Hex("#C8502A"), Hex("#2A2020"), Hex("#5A4A42"), Hex("#332A26"), Hex("#8A6A4A"), Hex("#1A1412"), Hex("#FF7A2A")),
     };
 
@@ -45,14 +46,14 @@ internal static class PaintBackgrounds
         int seed = theme.Length * 31;
         switch (theme)
         {
-            case "graveyard":
+            case BackgroundThemes.Graveyard:
                 c.Polygon(Alpha(t.Far, 0.8f), 0, GroundY, 0, 90, 140, 70, 300, 96, 460, 74, 620, 100, 800, 80, w, 96, w, GroundY);
                 for (int i = 0; i < 5; i++) DeadTree(c, 80 + i * 210 + Hash(i, 0, seed) * 60, GroundY + 4, 50 + Hash(i, 1, seed) * 30, t.Far);
                 // church with a steeple
                 c.Rect(560, 70, 70, 72, t.Far); c.Polygon(t.Far, 580, 70, 595, 20, 610, 70); c.Rect(592, 10, 6, 20, t.Far); c.Rect(586, 16, 18, 5, t.Far);
                 c.Rect(588, 90, 14, 20, Alpha(t.Glow, 0.8f));
                 break;
-            case "city":
+            case BackgroundThemes.City:
                 for (int i = 0; i < 16; i++)
                 {
                     float bx = i * 62 - 10, bh = 50 + Hash(i, 0, seed) * 90, bw = 54 + Hash(i, 1, seed) * 20;
@@ -65,14 +66,14 @@ internal static class PaintBackgrounds
                 }
                 for (int i = 0; i < 4; i++) c.Circle(150 + i * 230, 60 + Hash(i, 3, seed) * 30, 30, Alpha(Hex("#2A2A2A"), 0.35f), soft: 20);
                 break;
-            case "desert":
+            case BackgroundThemes.Desert:
                 c.Polygon(Mix(t.Far, t.SkyLow, 0.4f), 0, GroundY, 0, 110, 120, 100, 180, 70, 330, 68, 360, 104, w * 0.6f, 110, 640, 84, 760, 82, 790, 108, w, 100, w, GroundY);
                 for (int i = 0; i < 4; i++) Cactus(c, 100 + i * 250 + Hash(i, 0, seed) * 40, GroundY + 6, 30 + Hash(i, 1, seed) * 14, Hex("#4A7A3A"));
                 // a billboard by the road
                 c.Rect(470, 84, 4, 56, Hex("#5A4030")); c.Rect(520, 84, 4, 56, Hex("#5A4030"));
-                c.Rect(456, 62, 82, 34, Hex("#E8D8B0")); c.Rect(462, 68, 70, 22, Hex("#D9412B"));
+                c.Rect(456, 62, 82, 34, Hex("#E8D8B0")); c.Rect(462, 68, 70, 22, Palette.Danger);
                 break;
-            case "frozen":
+            case BackgroundThemes.Frozen:
                 c.Polygon(Hex("#B8C8DC"), 0, GroundY, 0, 60, 120, 30, 220, 80, 360, 20, 500, 84, 620, 40, 760, 90, 880, 36, w, 70, w, GroundY);
                 c.Polygon(Color.White, 110, 34, 120, 30, 150, 48, 130, 50); c.Polygon(Color.White, 350, 24, 360, 20, 396, 44, 372, 46);
                 for (int i = 0; i < 7; i++)
@@ -84,7 +85,7 @@ internal static class PaintBackgrounds
                 }
                 for (int i = 0; i < 60; i++) c.Circle(Hash(i, 1, seed) * w, Hash(i, 2, seed) * GroundY, 1.5f, Alpha(Color.White, 0.8f));
                 break;
-            case "swamp":
+            case BackgroundThemes.Swamp:
                 c.Rect(0, 60, w, GroundY - 60, Alpha(Hex("#8AA88A"), 0.25f));
                 for (int i = 0; i < 9; i++) SwampTree(c, 20 + i * 115 + Hash(i, 0, seed) * 40, GroundY + 6, 70 + Hash(i, 1, seed) * 50, t.Far);
                 for (int i = 0; i < 14; i++) c.Circle(Hash(i, 3, seed) * w, 40 + Hash(i, 4, seed) * 90, 2.5f, Alpha(t.Glow, 0.8f), soft: 3);
@@ -111,7 +112,7 @@ internal static class PaintBackgrounds
         int seed = theme.Length * 57;
         switch (theme)
         {
-            case "graveyard":
+            case BackgroundThemes.Graveyard:
                 for (int i = 0; i < 9; i++)
                 {
                     float x = 340 + Hash(i, 0, seed) * 600, y = GroundY + 14 + Hash(i, 1, seed) * 24;
@@ -119,22 +120,22 @@ internal static class PaintBackgrounds
                 }
                 for (int i = 0; i < 40; i++) c.Line(Hash(i, 3, seed) * w, GroundY + 30 + Hash(i, 4, seed) * 360, Hash(i, 3, seed) * w + 4, GroundY + 24 + Hash(i, 4, seed) * 360, 2, Alpha(Hex("#6E7A4A"), 0.7f));
                 break;
-            case "city":
+            case BackgroundThemes.City:
                 for (int k = 0; k < 4; k++) c.Rect(0, GroundY + 80 + k * 80, w, 3, Alpha(Hex("#2A2A2A"), 0.35f));
                 for (int i = 0; i < 12; i++) c.Rect(260 + i * 60, GroundY + 200, 30, 5, Alpha(Hex("#E8D070"), 0.6f));
                 for (int i = 0; i < 6; i++) Crack(c, 300 + Hash(i, 0, seed) * 620, GroundY + 40 + Hash(i, 1, seed) * 320, seed + i);
                 break;
-            case "desert":
+            case BackgroundThemes.Desert:
                 c.Rect(0, GroundY + 120, w, 170, Alpha(Hex("#4A4A4E"), 0.85f));
                 for (int i = 0; i < 12; i++) c.Rect(260 + i * 60, GroundY + 200, 32, 6, Alpha(Hex("#F4E8C0"), 0.85f));
                 c.Rect(0, GroundY + 124, w, 3, Alpha(Hex("#E8D070"), 0.7f)); c.Rect(0, GroundY + 282, w, 3, Alpha(Hex("#E8D070"), 0.7f));
                 for (int i = 0; i < 8; i++) c.Ellipse(300 + Hash(i, 0, seed) * 640, GroundY + 40 + Hash(i, 1, seed) * 60, 8, 5, Hex("#8A6A4A"));
                 break;
-            case "frozen":
+            case BackgroundThemes.Frozen:
                 for (int i = 0; i < 10; i++) c.Ellipse(Hash(i, 0, seed) * w, GroundY + 40 + Hash(i, 1, seed) * 340, 60, 10, Alpha(Hex("#B8D0E8"), 0.6f));
-                for (int i = 0; i < 6; i++) c.Ellipse(300 + Hash(i, 2, seed) * 600, GroundY + 60 + Hash(i, 3, seed) * 300, 40, 8, Alpha(Hex("#9BE3FF"), 0.55f));
+                for (int i = 0; i < 6; i++) c.Ellipse(300 + Hash(i, 2, seed) * 600, GroundY + 60 + Hash(i, 3, seed) * 300, 40, 8, Alpha(Palette.Ice, 0.55f));
                 break;
-            case "swamp":
+            case BackgroundThemes.Swamp:
                 for (int i = 0; i < 8; i++)
                 {
                     float x = Hash(i, 0, seed) * w, y = GroundY + 40 + Hash(i, 1, seed) * 340;
@@ -167,24 +168,24 @@ internal static class PaintBackgrounds
         c.Polygon(Brush.Vertical(h - 50, h, Shade(t.Front, 1.3f), t.Front), pts.ToArray());
         switch (theme)
         {
-            case "graveyard":
+            case BackgroundThemes.Graveyard:
                 c.Path(10, t.Front, w, 10, w - 80, 30, w - 150, 18, w - 220, 40);
                 c.Path(6, t.Front, w - 80, 30, w - 110, 70);
                 IronFence(c, h - 40, Hex("#1A1A20"));
                 break;
-            case "city":
+            case BackgroundThemes.City:
                 c.Rect(w - 220, 0, 6, 40, t.Front); c.Path(4, Hex("#141414"), 0, 22, w * 0.4f, 40, w - 217, 28);
                 for (int i = 0; i < 6; i++) c.Polygon(Hex("#3A3A3E"), 300 + i * 120, h, 320 + i * 120, h - 30 - Hash(i, 1, seed) * 20, 350 + i * 120, h);
                 break;
-            case "desert":
+            case BackgroundThemes.Desert:
                 for (int i = 0; i < 5; i++) c.Ellipse(320 + i * 140, h - 16, 26, 14, Hex("#8A6A4A"));
                 Cactus(c, w - 40, h - 10, 60, Hex("#3E6A2E"));
                 break;
-            case "frozen":
+            case BackgroundThemes.Frozen:
                 c.Polygon(Color.White, 0, 0, w, 0, w, 14, w * 0.8f, 20, w * 0.6f, 12, w * 0.4f, 22, w * 0.2f, 12, 0, 18);
                 for (int i = 0; i < 22; i++) { float x = 20 + i * 44; c.Polygon(Alpha(Hex("#C8E8FF"), 0.9f), x, 14, x + 8, 14, x + 4, 30 + Hash(i, 2, seed) * 20); }
                 break;
-            case "swamp":
+            case BackgroundThemes.Swamp:
                 c.Path(14, t.Front, w, 0, w - 120, 24, w - 260, 10);
                 for (int i = 0; i < 6; i++) c.Path(3, Alpha(Hex("#3A5A2A"), 0.9f), w - 40 - i * 40, 16, w - 44 - i * 40, 60 + Hash(i, 1, seed) * 50);
                 for (int i = 0; i < 20; i++) { float x = 280 + i * 34; c.Line(x, h, x - 6, h - 40 - Hash(i, 2, seed) * 24, 3, Hex("#2A4A1E")); }

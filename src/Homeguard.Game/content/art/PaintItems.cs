@@ -1,5 +1,6 @@
 using Homeguard.Engine;
 using static Homeguard.Content.PixelCanvas;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
@@ -44,7 +45,7 @@ internal static class PaintItems
                 c.Ellipse(w * 0.28f, h * 0.42f, w * 0.07f, h * 0.06f, Hex("#1A0E08"));
                 c.Ellipse(w * 0.5f, h * 0.42f, w * 0.07f, h * 0.06f, Hex("#1A0E08"));
                 c.Line(w * 0.26f, h * 0.72f, w * 0.54f, h * 0.72f, 3, Hex("#3A2010"));
-                c.Line(w * 0.4f, h * 0.15f, w * 0.4f, h * 0.32f, 3, Hex("#D9412B"));
+                c.Line(w * 0.4f, h * 0.15f, w * 0.4f, h * 0.32f, 3, Palette.Danger);
                 break;
             case "Hat_Viking": // horned helmet
                 c.Taper(w * 0.2f, h * 0.62f, w * 0.05f, h * 0.08f, h * 0.22f, h * 0.06f, Hex("#EDE3C8"));
@@ -94,7 +95,7 @@ internal static class PaintItems
         float w = c.Width, h = c.Height;
         if (shield == "shield_wood")
         {
-            c.RoundRect(4, 4, w - 8, h - 8, 8, Brush.Linear(0, 0, w, 0, Hex("#C98A4B"), Hex("#8A5326")));
+            c.RoundRect(4, 4, w - 8, h - 8, 8, Brush.Linear(0, 0, w, 0, Hex("#C98A4B"), Palette.WoodDark));
             for (int i = 1; i < 3; i++) c.Rect(4 + (w - 8) * i / 3f, 4, 2, h - 8, Hex("#5A3418"), BlendMode.Atop);
             c.Rect(4, h * 0.25f, w - 8, 6, Hex("#6E4020"), BlendMode.Atop);
             c.Rect(4, h * 0.7f, w - 8, 6, Hex("#6E4020"), BlendMode.Atop);

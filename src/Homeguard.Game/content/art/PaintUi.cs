@@ -1,15 +1,16 @@
 using Homeguard.Engine;
 using static Homeguard.Content.PixelCanvas;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
 /// <summary>The UI set: wooden boards, buttons, bars, icons, gems, stars, badges.</summary>
 internal static class PaintUi
 {
-    public static readonly Color Wood = Hex("#B9773E"), WoodDark = Hex("#8A5326"), WoodLight = Hex("#E0A86A"), Cream = Hex("#FFF4DC");
-    public static readonly Color Ink = Hex("#2E1B10"), Danger = Hex("#D9412B"), Ice = Hex("#9BE3FF"), Poison = Hex("#8BE04A");
-    public static readonly Color Gold = Hex("#FFD34D"), GoldEdge = Hex("#B8860B"), GemLight = Hex("#3EC6F0"), GemDark = Hex("#1B6FD1");
-    public static readonly Color Fire0 = Hex("#FF9A2E"), Fire1 = Hex("#FFDD55");
+    public static readonly Color Wood = Palette.Wood, WoodDark = Palette.WoodDark, WoodLight = Palette.WoodLight, Cream = Palette.Cream;
+    public static readonly Color Ink = Hex("#2E1B10"), Danger = Palette.Danger, Ice = Palette.Ice, Poison = Palette.Poison;
+    public static readonly Color Gold = Palette.Gold, GoldEdge = Palette.GoldOutline, GemLight = Palette.GemLight, GemDark = Palette.GemDeep;
+    public static readonly Color Fire0 = Palette.FireDeep, Fire1 = Palette.FireLight;
     public const float UiLine = 4f;
 
     public static void White(PixelCanvas c) => c.Clear(Color.White);
@@ -75,7 +76,7 @@ internal static class PaintUi
     {
         float w = c.Width, cx = w / 2, r = w / 2 - 8;
         c.Circle(cx, cx + 5, r, Alpha(Color.Black, 0.35f), soft: 5);
-        c.Circle(cx, cx + 4, r, Shade(Hex("#8A5326"), 0.8f));
+        c.Circle(cx, cx + 4, r, Shade(Palette.WoodDark, 0.8f));
         c.Circle(cx, cx - 1, r - 2, Brush.Vertical(cx - r, cx + r, Hex("#E8A45C"), Hex("#A8642E")));
         c.Circle(cx, cx - 1, r - 12, Brush.Vertical(cx - r, cx + r, Hex("#C4803F"), Hex("#9A5A28")));
         c.Texture(0.08f, 30, 6, 3);
@@ -106,8 +107,8 @@ internal static class PaintUi
     {
         float w = c.Width, cx = w / 2;
         c.Circle(cx, cx + 3, cx - 6, Alpha(Color.Black, 0.35f), soft: 3);
-        c.Circle(cx, cx, cx - 6, Brush.Radial(cx - 6, cx - 8, cx, Hex("#FFF4DC"), Hex("#D8B88A")));
-        c.Circle(cx, cx, cx * 0.35f, Hex("#B9773E"));
+        c.Circle(cx, cx, cx - 6, Brush.Radial(cx - 6, cx - 8, cx, Palette.Cream, Hex("#D8B88A")));
+        c.Circle(cx, cx, cx * 0.35f, Palette.Wood);
         c.Outline(Ink, UiLine);
     }
 
@@ -181,6 +182,32 @@ internal static class PaintUi
         c.Circle(cx, cx, cx - 12, Color.White, BlendMode.Erase);
     }
 
+    /// <summary>
+    /// A gloved hand pointing up and to the left, fingertip at the top-left corner: the tutorial's pointer.
+    /// </summary>
+    public static void Hand(PixelCanvas c)
+    {
+        var glove = Brush.Linear(0, 0, c.Width, c.Height, Color.White, Hex("#D8DEE8"));
+        var fold = Hex("#B9C1CE");
+        // Shadow first, a little down and right of the hand.
+        c.Line(22, 20, 58, 82, 28, Alpha(Color.Black, 0.3f), soft: 6);
+        c.RoundRect(46, 70, 72, 74, 26, Alpha(Color.Black, 0.3f), soft: 6);
+        // Cuff, palm with three folded fingers, thumb, then the pointing finger on top.
+        c.Taper(92, 146, 112, 126, 46, 46, Brush.Vertical(120, 156, Hex("#F06A50"), Hex("#B8311F")));
+        c.RoundRect(40, 64, 72, 72, 26, glove);
+        c.Circle(98, 74, 15, glove);
+        c.Circle(104, 94, 14, glove);
+        c.Circle(102, 114, 13, glove);
+        c.Line(48, 104, 30, 88, 20, glove);
+        c.Line(16, 12, 52, 76, 24, glove);
+        // Creases between the folded fingers and along the finger's knuckle.
+        c.Line(86, 84, 100, 84, 3, fold);
+        c.Line(88, 104, 102, 104, 3, fold);
+        c.Line(36, 46, 46, 42, 3, fold);
+        c.Circle(24, 22, 5, Alpha(Color.White, 0.9f));
+        c.Outline(Ink, UiLine);
+    }
+
     public static void Vignette(PixelCanvas c)
     {
         float cx = c.Width / 2f;
@@ -190,7 +217,7 @@ internal static class PaintUi
     public static void Slot(PixelCanvas c, bool selected)
     {
         float w = c.Width, h = c.Height;
-        c.RoundRect(4, 4, w - 8, h - 8, 20, selected ? Brush.Vertical(4, h, Hex("#FFE27A"), Hex("#E09A1A")) : Brush.Vertical(4, h, Hex("#8A5326"), Hex("#6A3C1A")));
+        c.RoundRect(4, 4, w - 8, h - 8, 20, selected ? Brush.Vertical(4, h, Hex("#FFE27A"), Hex("#E09A1A")) : Brush.Vertical(4, h, Palette.WoodDark, Hex("#6A3C1A")));
         c.RoundRect(14, 14, w - 28, h - 28, 12, Brush.Vertical(14, h - 14, Hex("#3A2414"), Hex("#4E3220")));
         c.RoundRect(14, 14, w - 28, 5, 3, Alpha(Color.Black, 0.45f), BlendMode.Atop);
         c.Outline(Ink, UiLine);
@@ -203,8 +230,8 @@ internal static class PaintUi
         c.Circle(cx, cy + 6, r, Alpha(Color.Black, 0.4f), soft: 4);
         var rim = state == 2 ? Hex("#6C6C70") : state == 1 ? Hex("#D08A10") : WoodDark;
         c.Circle(cx, cy, r, Brush.Vertical(cy - r, cy + r, Shade(rim, 1.25f), rim));
-        var face0 = state == 2 ? Hex("#9A9AA0") : state == 1 ? Hex("#FFE27A") : Hex("#E0A86A");
-        var face1 = state == 2 ? Hex("#6E6E76") : state == 1 ? Hex("#F5A623") : Hex("#B9773E");
+        var face0 = state == 2 ? Hex("#9A9AA0") : state == 1 ? Hex("#FFE27A") : Palette.WoodLight;
+        var face1 = state == 2 ? Hex("#6E6E76") : state == 1 ? Hex("#F5A623") : Palette.Wood;
         c.Circle(cx, cy, r - 10, Brush.Vertical(cy - r, cy + r, face0, face1));
         if (state != 2) c.Texture(0.06f, 30, 5, 21);
         else c.Texture(0.1f, 8, 8, 23);

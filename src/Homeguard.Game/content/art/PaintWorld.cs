@@ -1,5 +1,6 @@
 using Homeguard.Engine;
 using static Homeguard.Content.PixelCanvas;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
@@ -7,7 +8,7 @@ namespace Homeguard.Content;
 internal static class PaintWorld
 {
     private static readonly Color Ink = Hex("#1E1610");
-    private static readonly Color F0 = Hex("#FF9A2E"), F1 = Hex("#FFDD55");
+    private static readonly Color F0 = Palette.FireDeep, F1 = Palette.FireLight;
 
     // ---------------------------------------------------------------- effects
 
@@ -29,7 +30,7 @@ internal static class PaintWorld
     {
         float w = c.Width, cx = w / 2;
         c.Circle(cx, cx, w * 0.42f, Brush.Radial(cx, cx, w * 0.42f, Alpha(Hex("#E8FF9A"), 1), Alpha(Hex("#5AA81E"), 0)), soft: 3);
-        c.Star(cx, cx, w * 0.44f, w * 0.18f, 6, Alpha(Hex("#8BE04A"), 0.9f));
+        c.Star(cx, cx, w * 0.44f, w * 0.18f, 6, Alpha(Palette.Poison, 0.9f));
         c.Circle(cx, cx, w * 0.14f, Color.White, soft: 3);
     }
 
@@ -81,7 +82,7 @@ internal static class PaintWorld
     public static void FreezeRange(PixelCanvas c)
     {
         float w = c.Width, h = c.Height;
-        c.Ellipse(w / 2, h / 2, w / 2 - 4, h / 2 - 4, Brush.Radial(w / 2, h / 2, w / 2, Alpha(Hex("#E0F8FF"), 0.75f), Alpha(Hex("#9BE3FF"), 0.3f)), soft: 4);
+        c.Ellipse(w / 2, h / 2, w / 2 - 4, h / 2 - 4, Brush.Radial(w / 2, h / 2, w / 2, Alpha(Hex("#E0F8FF"), 0.75f), Alpha(Palette.Ice, 0.3f)), soft: 4);
         for (int i = 0; i < 10; i++)
         {
             float a = i * 0.628f, x = w / 2 + MathF.Cos(a) * w * 0.32f, y = h / 2 + MathF.Sin(a) * h * 0.3f;
@@ -95,7 +96,7 @@ internal static class PaintWorld
         for (int i = 0; i < 11; i++)
         {
             float x = w * (0.18f + Hash(i, 0, 13) * 0.64f), y = h * (0.3f + Hash(i, 1, 13) * 0.4f), r = h * (0.18f + Hash(i, 2, 13) * 0.14f);
-            c.Circle(x, y, r, Alpha(Mix(Hex("#8BE04A"), Hex("#4A8A1A"), Hash(i, 3, 13)), 0.55f), soft: r * 0.4f);
+            c.Circle(x, y, r, Alpha(Mix(Palette.Poison, Hex("#4A8A1A"), Hash(i, 3, 13)), 0.55f), soft: r * 0.4f);
         }
         for (int i = 0; i < 8; i++) c.Circle(w * (0.2f + Hash(i, 5, 13) * 0.6f), h * (0.2f + Hash(i, 6, 13) * 0.6f), 4, Alpha(Hex("#E8FFB0"), 0.8f));
     }
@@ -136,11 +137,11 @@ internal static class PaintWorld
         foreach (var wy in new[] { 0.42f, 0.62f })
         {
             c.Rect(w * 0.22f, h * wy, w * 0.26f, h * 0.12f, Brush.Vertical(h * wy, h * (wy + 0.12f), Hex("#FFD88A"), Hex("#C88A3A")));
-            c.Line(w * 0.2f, h * (wy + 0.02f), w * 0.5f, h * (wy + 0.09f), 7, Hex("#8A5326"));
+            c.Line(w * 0.2f, h * (wy + 0.02f), w * 0.5f, h * (wy + 0.09f), 7, Palette.WoodDark);
             c.Line(w * 0.2f, h * (wy + 0.09f), w * 0.5f, h * (wy + 0.03f), 7, Hex("#9A6330"));
         }
-        c.RoundRect(w * 0.58f, h * 0.74f, w * 0.24f, h * 0.24f, 10, Brush.Vertical(h * 0.74f, h, Hex("#8A5326"), Hex("#5A3418")));
-        c.Circle(w * 0.62f, h * 0.86f, 4, Hex("#FFD34D"));
+        c.RoundRect(w * 0.58f, h * 0.74f, w * 0.24f, h * 0.24f, 10, Brush.Vertical(h * 0.74f, h, Palette.WoodDark, Hex("#5A3418")));
+        c.Circle(w * 0.62f, h * 0.86f, 4, Palette.Gold);
         c.Rect(0, h * 0.96f, w, h * 0.04f, Hex("#4A4036"));
         c.Texture(0.06f, 12, 12, 101);
         c.Outline(Ink, 4);
@@ -232,9 +233,9 @@ internal static class PaintWorld
         // a target painted on the board: shooting it starts the level
         float cx = w / 2, cy = 8 + h * 0.28f, r = h * 0.2f;
         c.Circle(cx, cy, r, Hex("#F4EAD0"));
-        c.Circle(cx, cy, r * 0.72f, Hex("#D9412B"));
+        c.Circle(cx, cy, r * 0.72f, Palette.Danger);
         c.Circle(cx, cy, r * 0.46f, Hex("#F4EAD0"));
-        c.Circle(cx, cy, r * 0.22f, Hex("#D9412B"));
+        c.Circle(cx, cy, r * 0.22f, Palette.Danger);
         c.Line(cx - r * 1.2f, cy, cx - r * 0.8f, cy, 4, Hex("#3A2010"));
         c.Line(cx + r * 0.8f, cy, cx + r * 1.2f, cy, 4, Hex("#3A2010"));
         c.Outline(Ink, 4);

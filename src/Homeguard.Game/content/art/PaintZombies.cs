@@ -1,5 +1,6 @@
 using Homeguard.Engine;
 using static Homeguard.Content.PixelCanvas;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
@@ -188,7 +189,7 @@ internal static class PaintZombies
         c.RoundRect(cx - w * 0.36f, h * 0.42f, w * 0.72f, h * 0.34f, 8, Brush.Linear(0, 0, w, 0, Hex("#4A4E36"), Hex("#2A2E1E")));
         c.RoundRect(cx - w * 0.18f, h * 0.74f, w * 0.36f, h * 0.2f, 5, Hex("#2A2420"));
         for (int i = 0; i < 3; i++) c.Rect(cx - w * 0.2f, h * (0.1f + i * 0.1f), w * 0.4f, 3, Hex("#1E2022"));
-        c.RoundRect(cx - w * 0.3f, h * 0.55f, w * 0.6f, h * 0.06f, 2, Hex("#D9412B"));
+        c.RoundRect(cx - w * 0.3f, h * 0.55f, w * 0.6f, h * 0.06f, 2, Palette.Danger);
         c.Outline(Ink, 4);
     }
 

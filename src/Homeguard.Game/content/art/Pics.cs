@@ -1,3 +1,4 @@
+using Homeguard.Foundation;
 namespace Homeguard.Content;
 
 /// <summary>
@@ -7,22 +8,12 @@ namespace Homeguard.Content;
 public static class Pics
 {
     // ---- battlefield -------------------------------------------------------------------------
-    /// <summary>Background themes in campaign order, five levels each (1-5 graveyard … 26-30 factory).</summary>
-    public static readonly string[] Themes = { "graveyard", "city", "desert", "frozen", "swamp", "factory" };
-
-    public const string BgGraveyard = "bg_graveyard", BgCity = "bg_city", BgDesert = "bg_desert";
-    public const string BgFrozen = "bg_frozen", BgSwamp = "bg_swamp", BgFactory = "bg_factory";
-    public const string BgGraveyardFrame = "bg_graveyard_frame", BgCityFrame = "bg_city_frame", BgDesertFrame = "bg_desert_frame";
-    public const string BgFrozenFrame = "bg_frozen_frame", BgSwampFrame = "bg_swamp_frame", BgFactoryFrame = "bg_factory_frame";
-
     /// <summary>Far layer of a theme ("bg_graveyard").</summary>
     public static string Background(string theme) => "bg_" + theme;
 
     /// <summary>Near frame of a theme ("bg_graveyard_frame"): transparent in the middle.</summary>
     public static string BackgroundFrame(string theme) => "bg_" + theme + "_frame";
 
-    /// <summary>Theme of a level 1…30 (values outside clamp to the first or last theme).</summary>
-    public static string ThemeOfLevel(int level) => Themes[Math.Clamp((level - 1) / 5, 0, Themes.Length - 1)];
 
     /// <summary>The home: 3.2 × 6.6 units, pivot at the bottom centre.</summary>
     public const string HomeHouse = "home_house";
@@ -158,6 +149,9 @@ public static class Pics
     /// <summary>Soft dark vignette and the game's logo (UI).</summary>
     public const string UiShade = "ui_shade", Logo = "logo";
 
+    /// <summary>The tutorial's pointing hand (fingertip at the top left).</summary>
+    public const string UiHand = "ui_hand";
+
     /// <summary>Every name above, for checks and tools.</summary>
     public static IReadOnlyList<string> AllNames => _all ??= BuildAll();
 
@@ -166,7 +160,7 @@ public static class Pics
     private static List<string> BuildAll()
     {
         var l = new List<string>();
-        foreach (var t in Themes) { l.Add(Background(t)); l.Add(BackgroundFrame(t)); }
+        foreach (var t in BackgroundThemes.All) { l.Add(Background(t)); l.Add(BackgroundFrame(t)); }
         l.AddRange(new[] { HomeHouse, DefenseHome, DefenseMetal, DefenseThorn, HomeFire1, HomeFire2, HomeFire3, StartSign, StartSignBar, StartSignBarBack });
         foreach (var d in new[] { "home", "metal", "thorn" }) l.Add(DefenseIcon(d));
         foreach (var w in Weapons) { l.Add(Gun(w)); l.Add(GunIcon(w)); l.Add(GunIconGray(w)); l.Add(Shell(w)); }
@@ -192,7 +186,7 @@ public static class Pics
             UiIconSettings, UiIconShop, UiIconUpgrade, UiIconCalendar, UiIconVideo, UiIconStar, UiIconMore, UiIconShare,
             UiIconMail, UiIconBack, UiIconCheck, UiIconPlus, UiIconShield, UiIconSkull, UiGem, UiStar, UiStarEmpty, UiLock,
             UiBanner, UiCircle, UiRing, UiSliderTrack, UiSliderFill, UiSliderKnob, UiLevelButton, UiLevelButtonCurrent,
-            UiLevelButtonLocked, UiSlot, UiSlotSelected, UiShade, Logo,
+            UiLevelButtonLocked, UiSlot, UiSlotSelected, UiShade, Logo, UiHand,
         });
         return l;
     }

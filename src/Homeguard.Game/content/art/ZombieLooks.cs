@@ -1,4 +1,5 @@
 using Homeguard.Engine;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
@@ -49,7 +50,7 @@ public sealed class ZombieLook
 
     private static Color C(string hex) => Color.FromHex(hex);
 
-    public static readonly Color SkinGreen = C("#7FA66A"), ShadowGreen = C("#4E6B45"), Rags = C("#6B5B4E"), EyeYellow = C("#F2E14C");
+    public static readonly Color SkinGreen = Palette.ZombieSkin, ShadowGreen = Palette.ZombieShadow, Rags = Palette.ZombieRags, EyeYellow = Palette.ZombieEyes;
 
     private static readonly Dictionary<string, ZombieLook> ByKind = Build();
 
@@ -121,7 +122,7 @@ public sealed class ZombieLook
         {
             Kind = "spider_yellow", Plan = BodyPlan.Spider,
             HeadW = 34, HeadH = 30, TorsoW = 58, TorsoH = 46, ArmW = 10, ArmH = 44, LegW = 10, LegH = 44,
-            Skin = C("#E2B93B"), SkinShade = C("#9C7A1C"), Cloth = C("#2A2418"), ClothShade = C("#9C7A1C"), Pants = C("#4A3A12"), PantsShade = C("#2A200A"), Accent = C("#2A2418"), Eye = C("#D9412B"),
+            Skin = C("#E2B93B"), SkinShade = C("#9C7A1C"), Cloth = C("#2A2418"), ClothShade = C("#9C7A1C"), Pants = C("#4A3A12"), PantsShade = C("#2A200A"), Accent = C("#2A2418"), Eye = Palette.Danger,
         });
         Add(new ZombieLook
         {
@@ -140,7 +141,7 @@ public sealed class ZombieLook
         {
             Kind = "boss_mug", Plan = BodyPlan.Humanoid, Outfit = Outfit.Butcher, Boss = true,
             HeadW = 96, HeadH = 86, TorsoW = 150, TorsoH = 116, ArmW = 46, ArmH = 96, LegW = 48, LegH = 78,
-            Skin = C("#7FA66A"), SkinShade = C("#4E6B45"), Cloth = C("#E8E4DA"), ClothShade = C("#B5AE9E"), Pants = C("#4A3A30"), PantsShade = C("#30251E"), Accent = C("#A3261C"), Eye = EyeYellow,
+            Skin = Palette.ZombieSkin, SkinShade = Palette.ZombieShadow, Cloth = C("#E8E4DA"), ClothShade = C("#B5AE9E"), Pants = C("#4A3A30"), PantsShade = C("#30251E"), Accent = C("#A3261C"), Eye = EyeYellow,
         });
         // Boss: an armoured zombie trooper with a gas mask and a heavy gun arm.
         Add(new ZombieLook
@@ -154,7 +155,7 @@ public sealed class ZombieLook
         {
             Kind = "boss_frog", Plan = BodyPlan.Frog, Boss = true,
             HeadW = 170, HeadH = 110, TorsoW = 250, TorsoH = 170, ArmW = 50, ArmH = 90, LegW = 140, LegH = 100,
-            Skin = C("#6FA23A"), SkinShade = C("#456A22"), Cloth = C("#E5D77A"), ClothShade = C("#B3A64E"), Pants = C("#8E3C8C"), PantsShade = C("#5C2259"), Accent = C("#D9412B"), Eye = EyeYellow,
+            Skin = C("#6FA23A"), SkinShade = C("#456A22"), Cloth = C("#E5D77A"), ClothShade = C("#B3A64E"), Pants = C("#8E3C8C"), PantsShade = C("#5C2259"), Accent = Palette.Danger, Eye = EyeYellow,
         });
         return d;
     }

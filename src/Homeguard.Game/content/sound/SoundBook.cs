@@ -18,7 +18,7 @@ public static partial class SoundBook
     public const string SoundFolder = TheSoundManager.ResourceFolder;
 
     /// <summary>Resource folder of the music tracks ("Music/track_1" ...).</summary>
-    public const string MusicFolder = "Music/";
+    public const string MusicFolder = ResourcePaths.Music;
 
     public const int TrackCount = 4;
 

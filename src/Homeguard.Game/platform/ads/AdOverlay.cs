@@ -1,6 +1,8 @@
 using System.Globalization;
 using Homeguard.Content;
 using Homeguard.Engine;
+using Homeguard.Foundation;
+using Homeguard.Screens;
 using static Homeguard.Content.UiKit;
 
 namespace Homeguard.Platform;
@@ -14,6 +16,9 @@ public sealed class AdOverlay : IAdPresenter
 {
     /// <summary>Drawing orders: the banner over every screen and popup, the full-screen ad over everything.</summary>
     public const int BannerLayer = 900, FullScreenLayer = 1000;
+
+    /// <summary>Name of the full-screen ad's layer while it is on screen.</summary>
+    public const string FullScreenName = "__AdOverlay";
 
     private static readonly Color Veil = new(0.05f, 0.05f, 0.07f, 0.97f);
     private static readonly Color Tag = new(1f, 0.83f, 0.3f, 1f);
@@ -59,7 +64,7 @@ public sealed class AdOverlay : IAdPresenter
     private AdOverlayView EnsureView()
     {
         if (_view != null && !_view.node.IsDestroyed) return _view;
-        var root = Canvas("__AdOverlay", FullScreenLayer);
+        var root = Canvas(FullScreenName, FullScreenLayer);
         root.MarkSurvivesSceneLoad();
         _view = root.AddComponent<AdOverlayView>();
         _view.Build(_ads);
@@ -78,7 +83,7 @@ public sealed class AdOverlay : IAdPresenter
         strip.onClick.AddListener(banner.Click);
         var gem = Image("Gem", strip.node, Pics.UiGem, -w / 2 + 52, 0, 64, 64);
         gem.preserveAspect = true;
-        Text("Text", strip.node, "NEW GUNS IN THE ARMOURY!", 30, 2, w - 190, h - 30, 34, Cream);
+        Text("Text", strip.node, "ads.banner", 30, 2, w - 190, h - 30, 34, Cream);
         var tag = Image("Tag", strip.node, Pics.UiWhite, w / 2 - 30, h / 2 - 16, 44, 26, Tag);
         Text("Ad", tag.node, "Ad", 0, 0, 44, 26, 20, UiKit.Ink).outlineWidth = 0;
         return strip.node;
@@ -89,8 +94,6 @@ public sealed class AdOverlay : IAdPresenter
 public sealed class AdOverlayView : Behaviour
 {
     private static readonly string[] Bosses = { "boss_mug", "boss_soldier", "boss_frog" };
-    private static readonly string[] BossNames = { "THE MUG", "THE SERGEANT", "THE FROG" };
-    private static readonly string[] ThemeNames = { "GRAVEYARD", "RUINED CITY", "DESERT HIGHWAY", "FROZEN TOWN", "SWAMP", "BURNING FACTORY" };
 
     private LocalMobileAds? _ads;
     private LocalMobileAds.FullScreenAd? _ad;
@@ -114,7 +117,7 @@ public sealed class AdOverlayView : Behaviour
         veil.raycastTarget = true;
 
         var label = Image("Label", root, Pics.UiPlaque, -700, 470, 420, 84);
-        Text("Text", label.node, "Advertisement", 0, 2, 390, 64, 40, new Color(1f, 0.83f, 0.3f, 1f));
+        Text("Text", label.node, "ads.label", 0, 2, 390, 64, 40, new Color(1f, 0.83f, 0.3f, 1f));
 
         var board = Image("Poster", root, Pics.UiPanel, 0, -10, 1240, 760);
         var inset = Image("Inset", board.node, Pics.UiPanelDark, 0, 30, 1100, 440);
@@ -124,7 +127,7 @@ public sealed class AdOverlayView : Behaviour
         _headline = Text("Headline", board.node, "", 0, 310, 1000, 84, 60, Cream);
         _line = Text("Line", board.node, "", 0, -228, 1100, 64, 42, UiKit.Ink);
         _line.outlineWidth = 0;
-        _play = LabelButton("buPlayNow", board.node, Pics.UiButtonGreen, "PLAY NOW", 0, -330, 420, 110, Pics.UiIconPlay, 48);
+        _play = LabelButton("buPlayNow", board.node, Pics.UiButtonGreen, "ads.play_now", 0, -330, 420, 110, Pics.UiIconPlay, 48);
         _play.onClick.AddListener(() => _ad?.Click());
 
         _countdownPlaque = Image("Countdown", root, Pics.UiPlaque, 700, 470, 380, 84).node;
@@ -140,6 +143,7 @@ public sealed class AdOverlayView : Behaviour
     internal void Show(LocalMobileAds.FullScreenAd ad)
     {
         _ad = ad;
+        _shownState = -1;
         Fill(ad.Serial);
         node.SetActive(true);
         Refresh();
@@ -155,22 +159,22 @@ public sealed class AdOverlayView : Behaviour
         {
             string gun = Pics.Weapons[pick % Pics.Weapons.Length];
             _poster.sprite = Pic(Pics.Gun(gun));
-            _headline!.text = "NEW IN THE ARMOURY";
-            _line!.text = gun.Replace('_', ' ').ToUpperInvariant() + ": more power for your home";
+            GameTexts.Show(_headline, "ads.gun_title");
+            GameTexts.Show(_line, "ads.gun_line", GameTexts.Of("gun." + gun));
         }
         else if (kind == 1)
         {
             int b = pick % Bosses.Length;
             _poster.sprite = Pic(Pics.ZombieIcon(Bosses[b]));
-            _headline!.text = "BOSS ALERT: " + BossNames[b];
-            _line!.text = "Can your defences hold it back?";
+            GameTexts.Show(_headline, "ads.boss_title", GameTexts.Of("ads." + Bosses[b]));
+            GameTexts.Show(_line, "ads.boss_line");
         }
         else
         {
-            int t = pick % Pics.Themes.Length;
-            _wide.sprite = Pic(Pics.Background(Pics.Themes[t]));
-            _headline!.text = "VISIT THE " + ThemeNames[t];
-            _line!.text = "Five levels of zombies are waiting";
+            int t = pick % BackgroundThemes.All.Count;
+            _wide.sprite = Pic(Pics.Background(BackgroundThemes.All[t]));
+            GameTexts.Show(_headline, "ads.theme_title", GameTexts.Of("map.theme." + t));
+            GameTexts.Show(_line, "ads.theme_line");
         }
     }
 
@@ -189,17 +193,26 @@ public sealed class AdOverlayView : Behaviour
         {
             float total = MathF.Max(0.01f, ad.Watched + ad.RewardIn);
             _progress.fillAmount = Math.Clamp(ad.Watched / total, 0f, 1f);
-            _rewardNote.text = ad.RewardEarned ? "Reward earned! Close the ad to collect it." : "Watch to the end to earn your reward";
         }
-        string text;
-        if (!canClose) text = "Close in " + Seconds(ad.CloseIn);
-        else if (rewarded && !ad.RewardEarned) text = "Reward in " + Seconds(ad.RewardIn);
-        else text = "";
-        _countdown!.text = text;
-        _countdownPlaque!.SetActive(text.Length > 0);
+        // The texts change only when their state or their whole second does.
+        int state = !canClose ? 1 : rewarded && !ad.RewardEarned ? 2 : 0;
+        int seconds = state == 1 ? Seconds(ad.CloseIn) : state == 2 ? Seconds(ad.RewardIn) : 0;
+        if (state != _shownState || seconds != _shownSeconds || ad.RewardEarned != _shownEarned)
+        {
+            _shownState = state;
+            _shownSeconds = seconds;
+            _shownEarned = ad.RewardEarned;
+            if (state == 1) GameTexts.Show(_countdown, "ads.close_in", seconds);
+            else if (state == 2) GameTexts.Show(_countdown, "ads.reward_in", seconds);
+            GameTexts.Show(_rewardNote, ad.RewardEarned ? "ads.reward_earned" : "ads.watch_note");
+        }
+        _countdownPlaque!.SetActive(state != 0);
         // The countdown sits left of the close button once that shows.
         _countdownPlaque.localPosition = new System.Numerics.Vector3(canClose ? 590 : 700, 470, 0);
     }
 
-    private static string Seconds(float s) => ((int)MathF.Ceiling(s)).ToString(CultureInfo.InvariantCulture) + " s";
+    private int _shownState = -1, _shownSeconds = -1;
+    private bool _shownEarned;
+
+    private static int Seconds(float s) => (int)MathF.Ceiling(s);
 }

@@ -9,6 +9,9 @@ public static class ConsentDialog
 {
     public const int Layer = 1100;
 
+    /// <summary>Name of the dialog's layer while it is on screen.</summary>
+    public const string NodeName = "__ConsentDialog";
+
     private static Node? _root;
 
     /// <summary>Lets <paramref name="consent"/> draw its form with this dialog.</summary>
@@ -32,7 +35,7 @@ public static class ConsentDialog
 
     private static Node Build(LocalConsent consent)
     {
-        var root = Canvas("__ConsentDialog", Layer);
+        var root = Canvas(NodeName, Layer);
         root.MarkSurvivesSceneLoad();
         var veil = root.AddComponent<UiImage>();
         veil.sprite = Pic(Pics.UiWhite);
@@ -43,21 +46,21 @@ public static class ConsentDialog
         var board = Image("Board", root, Pics.UiPanel, 0, 0, 1160, 700);
         board.raycastTarget = true;
         var ribbon = Image("Ribbon", board.node, Pics.UiBanner, 0, 340, 760, 140);
-        Text("Title", ribbon.node, "YOUR PRIVACY", 0, 10, 700, 100, 62, Cream);
+        Text("Title", ribbon.node, "consent.title", 0, 10, 700, 100, 62, Cream);
         string[] lines =
         {
-            "Homeguard is free: it shows ads between battles.",
-            "May we use your play data to choose the ads you see?",
-            "You can play either way; we will not ask again.",
+            "consent.line1",
+            "consent.line2",
+            "consent.line3",
         };
         for (int i = 0; i < lines.Length; i++)
         {
             var t = Text("Line" + i, board.node, lines[i], 0, 150 - i * 80, 1040, 64, 40, Ink);
             t.outlineWidth = 0;
         }
-        var allow = LabelButton("buConsentAllow", board.node, Pics.UiButtonGreen, "ALLOW", -250, -210, 440, 120, Pics.UiIconCheck, 50);
+        var allow = LabelButton("buConsentAllow", board.node, Pics.UiButtonGreen, "consent.allow", -250, -210, 440, 120, Pics.UiIconCheck, 50);
         allow.onClick.AddListener(() => consent.Answer(true));
-        var deny = LabelButton("buConsentDeny", board.node, Pics.UiButtonGray, "DON'T ALLOW", 250, -210, 440, 120, null, 46);
+        var deny = LabelButton("buConsentDeny", board.node, Pics.UiButtonGray, "consent.deny", 250, -210, 440, 120, null, 46);
         deny.onClick.AddListener(() => consent.Answer(false));
         return root;
     }

@@ -14,7 +14,7 @@ namespace Homeguard.Content;
 /// </summary>
 internal static class ArmouryScene
 {
-    public const string Name = "Weapon";
+    public const string Name = nameof(TheUiManager.SCENE.Weapon);
 
     private const float ListX = -470, BoardY = 10, ListW = 860, BoardH = 690;
     private const float DetailX = 475, DetailW = 900;
@@ -41,7 +41,7 @@ internal static class ArmouryScene
         for (int l = 1; l <= 7; l++) main.LIST_STAR_SPRITE_FOR_WEAPON_LEVEL.Add(Pic(Pics.LevelPips(l)));
 
         int level = TheDataManager.Instance?.THE_DATA_PLAYER?.iCurrentLevel ?? 0;
-        Image("Background", canvas, Pics.Background(Pics.ThemeOfLevel(level + 1)), 0, 0, UiCanvas.Width, UiCanvas.Height);
+        Image("Background", canvas, Pics.Background(BackgroundThemes.OfLevel(level + 1)), 0, 0, UiCanvas.Width, UiCanvas.Height);
         Image("Shade", canvas, Pics.UiShade, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(1, 1, 1, 0.85f));
 
         BuildTopBar(canvas, main);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Homeguard.Battle;
 using Homeguard.Content;
 using Homeguard.Engine;
 using Homeguard.Foundation;
@@ -61,8 +62,8 @@ public class MainCode_LevelSelection : Behaviour
 
             imaStarOfLevel?.Show(Math.Max(0, iCurrentStar));
 
-            var record = Resources.Load<LevelData>("Levels/Configs/Level_" + (level + 1));
-            string theme = Pics.ThemeOfLevel(level + 1);
+            var record = Resources.Load<LevelData>(ResourcePaths.LevelConfig(level + 1));
+            string theme = BackgroundThemes.OfLevel(level + 1);
             if (sprBackgroundLevel != null) sprBackgroundLevel.sprite = record?.sprBackground ?? Sprites.Get(Pics.Background(theme));
             if (sprFrameBackground != null) sprFrameBackground.sprite = record?.sprBackgroundFrame ?? Sprites.Get(Pics.BackgroundFrame(theme));
         }
@@ -70,6 +71,7 @@ public class MainCode_LevelSelection : Behaviour
         /// <summary>Every button of the popup comes here.</summary>
         public void SetButton(UiButton _button)
         {
+            if (!BattleTutorialGate.Allows()) return;
             var data = TheDataManager.Instance;
             var profile = data?.THE_DATA_PLAYER;
             if (data == null || profile == null) return;
@@ -297,6 +299,7 @@ public class MainCode_LevelSelection : Behaviour
     /// <summary>Every button of the map comes here.</summary>
     public void SetButton(UiButton _button)
     {
+        if (!BattleTutorialGate.Allows()) return;
         if (_button == buMapNext)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);
@@ -343,8 +346,8 @@ public class MainCode_LevelSelection : Behaviour
     {
         for (int b = 0; b < LIST_BAND_IMAGE.Count; b++)
         {
-            int theme = Math.Clamp(page * LIST_BAND_IMAGE.Count + b, 0, Pics.Themes.Length - 1);
-            LIST_BAND_IMAGE[b].sprite = Sprites.Get(Pics.Background(Pics.Themes[theme]));
+            int theme = Math.Clamp(page * LIST_BAND_IMAGE.Count + b, 0, BackgroundThemes.All.Count - 1);
+            LIST_BAND_IMAGE[b].sprite = Sprites.Get(Pics.Background(BackgroundThemes.All[theme]));
             if (b < LIST_BAND_NAME.Count) LIST_BAND_NAME[b].text = ThemeNames[theme];
         }
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Homeguard.Engine;
 using Homeguard.Screens;
+using Homeguard.Foundation;
 using static Homeguard.Content.ScreenKit;
 using static Homeguard.Content.UiKit;
 
@@ -12,7 +13,7 @@ namespace Homeguard.Content;
 /// </summary>
 internal static class MapScene
 {
-    public const string Name = "LevelSelection";
+    public const string Name = nameof(TheUiManager.SCENE.LevelSelection);
 
     private const float BandWidth = UiCanvas.Width / 3f;
 
@@ -79,7 +80,7 @@ internal static class MapScene
         for (int b = 0; b < 3; b++)
         {
             float left = -UiCanvas.Width / 2 + BandWidth * b;
-            var image = Image("Band" + b, bands, Pics.Background(Pics.Themes[b]), left, 0, UiCanvas.Width, UiCanvas.Height);
+            var image = Image("Band" + b, bands, Pics.Background(BackgroundThemes.All[b]), left, 0, UiCanvas.Width, UiCanvas.Height);
             image.pivot = new Vector2(0f, 0.5f);
             image.fillAmount = 1f / 3f;
             map.LIST_BAND_IMAGE.Add(image);
@@ -202,8 +203,8 @@ internal static class MapScene
 
         // Preview of the level's battlefield: its far background under its near frame.
         var previewFrame = Image("PreviewBorder", b, Pics.UiPanelDark, 0, 150, 680, 390);
-        p.sprBackgroundLevel = Image("sprBackgroundLevel", previewFrame.node, Pics.BgGraveyard, 0, 0, 600, 338);
-        p.sprFrameBackground = Image("sprFrameBackground", previewFrame.node, Pics.BgGraveyardFrame, 0, 0, 600, 338);
+        p.sprBackgroundLevel = Image("sprBackgroundLevel", previewFrame.node, Pics.Background(BackgroundThemes.Graveyard), 0, 0, 600, 338);
+        p.sprFrameBackground = Image("sprFrameBackground", previewFrame.node, Pics.BackgroundFrame(BackgroundThemes.Graveyard), 0, 0, 600, 338);
 
         var starsNode = Group("StarsOfLevel", b, 0, -95);
         var stars = starsNode.AddComponent<StarsView>();

@@ -2,6 +2,7 @@ using System.Numerics;
 using Game.Scripts.Extensions;
 using Homeguard.Engine;
 using Homeguard.Screens;
+using Homeguard.Foundation;
 using static Homeguard.Content.ScreenKit;
 using static Homeguard.Content.UiKit;
 
@@ -13,7 +14,7 @@ namespace Homeguard.Content;
 /// </summary>
 internal static class MenuScene
 {
-    public const string Name = "Menu";
+    public const string Name = nameof(TheUiManager.SCENE.Menu);
 
     /// <summary>Seconds the loading bar takes to fill.</summary>
     public const float LoadingSeconds = 5f;
@@ -111,8 +112,8 @@ internal static class MenuScene
     private static void BuildBackdrop()
     {
         var root = new Node("Backdrop");
-        WorldPicture("Background", root, Pics.BgGraveyard, 0, 0, -100);
-        WorldPicture("Frame", root, Pics.BgGraveyardFrame, 0, 0, -90);
+        WorldPicture("Background", root, Pics.Background(BackgroundThemes.Graveyard), 0, 0, DrawOrder.Background);
+        WorldPicture("Frame", root, Pics.BackgroundFrame(BackgroundThemes.Graveyard), 0, 0, DrawOrder.BackgroundFrame);
         WorldPicture("Home", root, Pics.HomeHouse, -7.1f, -4.3f, 0);
         WorldPicture("Wall", root, Pics.DefenseHome, -5.3f, -4.3f, 2);
 

@@ -82,6 +82,7 @@ public static class BattlePopups
         victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "CONTINUE", 230, -250, 400, 120, Pics.UiIconNext, 44);
         // The like button opens the store page.
         victory.buRate = RoundButton("buRate", board, Pics.UiIconStar, 390, 190, 110);
+        Text("RateLabel", board, "setting.like", 390, 112, 170, 40, 28, Ink).outlineWidth = 0;
         // The player's gems, top right beside the (dimmed) pause button; the won gems count in once received.
         ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;
@@ -107,7 +108,7 @@ public static class BattlePopups
         popup.txtContent = Text("txtContent", board, "", 0, -150, 820, 80, 50, Ink);
         popup.txtContent.outlineWidth = 0;
         popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "RECEIVE", 0, -275, 400, 120, Pics.UiIconCheck, 50);
-        popup.buX2Gem = LabelButton("buX2Gem", board, Pics.UiButtonYellow, "x2 GEMS", 220, -275, 400, 120, Pics.UiIconVideo, 50);
+        popup.buX2Gem = LabelButton("buX2Gem", board, Pics.UiButtonYellow, "reward.x2", 220, -275, 400, 120, Pics.UiIconVideo, 50);
         popup.buX2Gem.node.SetActive(false);
         return root;
     }

@@ -119,10 +119,14 @@ internal static class MenuPopups
         KeyedText("Label", gems.node, "shop.gems", -40, 2, 240, 70, 40, Cream);
         shop.txtGem = Text("txtGem", gems.node, "0", 170, 2, 140, 70, 46, Gold);
 
-        var video = Keyed(LabelButton("buVideoReward", board, Pics.UiButtonGreen, "", 0, 30, 560, 120, Pics.UiIconVideo, 46), "shop.video");
+        var video = Keyed(LabelButton("buShopVideo", board, Pics.UiButtonGreen, "", 0, 55, 560, 116, Pics.UiIconVideo, 46), "shop.video");
         shop.LIST_OFFER.Add(new Shop.Offer { buOffer = video, ePopup = TheUiManager.POP_UP.video_reward });
-        shop.objNoOffer = KeyedText("NoOffer", board, "shop.none", 0, 30, 800, 100, 48, Ink).node;
-        KeyedText("Free", board, "shop.free", 0, -170, 880, 140, 36, Ink);
+        shop.objNoOffer = KeyedText("NoOffer", board, "shop.none", 0, 55, 800, 100, 48, Ink).node;
+        // Free gems for a video, shown while one is ready.
+        var freeGem = RewardScreens.BuildFreeGem(board, 0, -75, 420, 104);
+        freeGem.node.Name = "ShopFreeGem";
+        freeGem.buThis!.node.Name = "buShopFreeGem";
+        KeyedText("Free", board, "shop.free", 0, -215, 880, 120, 36, Ink);
         return root;
     }
 }

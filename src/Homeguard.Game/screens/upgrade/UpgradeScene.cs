@@ -12,7 +12,7 @@ namespace Homeguard.Content;
 /// </summary>
 internal static class UpgradeScene
 {
-    public const string Name = "Upgrade";
+    public const string Name = nameof(TheUiManager.SCENE.Upgrade);
 
     private const int Columns = 5;
     private const float CellWidth = 190, CellHeight = 200, StepX = 212, StepY = 214;
@@ -27,7 +27,7 @@ internal static class UpgradeScene
         var screen = canvas.AddComponent<MainCode_Upgrade>();
         screen.sprStar = Pic(Pics.UiStar);
 
-        Image("Background", canvas, Pics.BgFrozen, 0, 0, UiCanvas.Width, UiCanvas.Height);
+        Image("Background", canvas, Pics.Background(BackgroundThemes.Frozen), 0, 0, UiCanvas.Width, UiCanvas.Height);
         Image("Shade", canvas, Pics.UiShade, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(1, 1, 1, 0.9f));
         Image("Dim", canvas, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0.05f, 0.04f, 0.08f, 0.35f));
 

@@ -227,5 +227,12 @@ public class SettingsPopupsTests
         Profile.iGem = 400;
         TheEventManager.PostEvent_OnUpdatedBoard();
         Assert.Equal("400", shop.txtGem.text);
+        Assert.NotNull(shop.node.GetComponentInChildren<FreeGem>(true));
+
+        // An offer opens its own popup in the shop's place; nothing is bought.
+        Assert.True(video);
+        Tap(host, shop.LIST_OFFER[0].buOffer!);
+        Assert.Equal((false, true), (Ui.isShowing(POP_UP.shop), Ui.isShowing(POP_UP.video_reward)));
+        Assert.Equal(400, Profile.iGem);
     }
 }
