@@ -17,6 +17,9 @@ public sealed class AdOverlay : IAdPresenter
     /// <summary>Drawing orders: the banner over every screen and popup, the full-screen ad over everything.</summary>
     public const int BannerLayer = 900, FullScreenLayer = 1000;
 
+    /// <summary>Name of the full-screen ad's layer while it is on screen.</summary>
+    public const string FullScreenName = "__AdOverlay";
+
     private static readonly Color Veil = new(0.05f, 0.05f, 0.07f, 0.97f);
     private static readonly Color Tag = new(1f, 0.83f, 0.3f, 1f);
 
@@ -61,7 +64,7 @@ public sealed class AdOverlay : IAdPresenter
     private AdOverlayView EnsureView()
     {
         if (_view != null && !_view.node.IsDestroyed) return _view;
-        var root = Canvas("__AdOverlay", FullScreenLayer);
+        var root = Canvas(FullScreenName, FullScreenLayer);
         root.MarkSurvivesSceneLoad();
         _view = root.AddComponent<AdOverlayView>();
         _view.Build(_ads);

@@ -9,6 +9,9 @@ public static class ConsentDialog
 {
     public const int Layer = 1100;
 
+    /// <summary>Name of the dialog's layer while it is on screen.</summary>
+    public const string NodeName = "__ConsentDialog";
+
     private static Node? _root;
 
     /// <summary>Lets <paramref name="consent"/> draw its form with this dialog.</summary>
@@ -32,7 +35,7 @@ public static class ConsentDialog
 
     private static Node Build(LocalConsent consent)
     {
-        var root = Canvas("__ConsentDialog", Layer);
+        var root = Canvas(NodeName, Layer);
         root.MarkSurvivesSceneLoad();
         var veil = root.AddComponent<UiImage>();
         veil.sprite = Pic(Pics.UiWhite);

@@ -200,6 +200,37 @@ public class OfferTests
     }
 
     [Fact]
+    public void Escape_closes_an_ad_only_once_its_close_button_shows_and_declines_the_privacy_question()
+    {
+        var (host, ads) = Start();
+        using var _h = host;
+        ads.Options.CloseAfter = 3;
+        ads.Presenter = new AdOverlay(ads);
+        var consent = new LocalConsent(ask: true);
+        ConsentDialog.Attach(consent);
+        AdPlatform.Consent = consent;
+        ScreenTestKit.Profile.iCheckInYear = 9999;
+        ScreenTestKit.OpenMap(host);
+
+        AdsManager.Instance.ShowInterstitial();
+        host.Step();
+        host.PressKey(Key.Escape);
+        Assert.NotNull(ads.Showing);
+        Assert.Equal(SCENE.LevelSelection, TheUiManager.Instance!.CURRENT_SCENE);
+        host.StepSeconds(3f);
+        host.PressKey(Key.Escape);
+        Assert.Null(ads.Showing);
+        Assert.Equal(SCENE.LevelSelection, TheUiManager.Instance.CURRENT_SCENE);
+
+        new Node("Consent").AddComponent<QuillmarshLib.Scripts.ConsentManager>();
+        host.Step();
+        Assert.True(consent.IsAsking);
+        host.PressKey(Key.Escape);
+        Assert.False(consent.IsAsking);
+        Assert.False(consent.Granted);
+    }
+
+    [Fact]
     public void Losing_the_window_focus_pauses_a_running_battle()
     {
         using var host = BattleWorld.Start();
