@@ -22,6 +22,9 @@ internal sealed class DesktopHost
     private const double UploadBudgetMs = 3.0;
     private static readonly int[] FontSizes = { 28, 44, 68 };
 
+    /// <summary>Frames per second while the window is minimised or another window has the focus.</summary>
+    public const int BackgroundFps = 10;
+
     private readonly LaunchSettings _settings;
     private readonly UiTrace? _trace;
     private readonly RaylibInput _input = new();
@@ -161,10 +164,12 @@ internal sealed class DesktopHost
 
         while (!Raylib.WindowShouldClose() && !Engine.Platform.QuitRequested)
         {
-            // Scenes may ask for another frame rate (the battle asks for 60).
-            if (!screenshot && Engine.Screen.targetFrameRate != targetFps)
+            // Scenes may ask for another frame rate (the battle asks for 60); in the background the game
+            // draws at a trickle.
+            int wantedFps = screenshot ? 0 : InBackground() ? BackgroundFps : Engine.Screen.targetFrameRate;
+            if (wantedFps != targetFps)
             {
-                targetFps = Engine.Screen.targetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(targetFps);
             }
             UpdateView();
@@ -248,6 +253,18 @@ internal sealed class DesktopHost
         bool focused = Raylib.IsWindowFocused();
         if (focused) _everFocused = true;
         if (_everFocused) Engine.AppFocus.Set(focused);
+    }
+
+    /// <summary>
+    /// Minimised, or focused once and then left for another window. A window that never had the focus (a
+    /// virtual display with no window manager gives none) counts as in front.
+    /// </summary>
+    private bool InBackground()
+    {
+        if (Raylib.IsWindowMinimized()) return true;
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        return _everFocused && !focused;
     }
 
     /// <summary>Logs the frame rate and what the loop allocated after its warm-up (steady state should be 0).</summary>
