@@ -1,6 +1,8 @@
 using System.Globalization;
 using Homeguard.Content;
 using Homeguard.Engine;
+using QuillmarshLib.Scripts.Localization;
+using Homeguard.Screens;
 using Homeguard.Foundation;
 using static Homeguard.Content.UiKit;
 
@@ -79,9 +81,9 @@ public sealed class AdOverlay : IAdPresenter
         strip.onClick.AddListener(banner.Click);
         var gem = Image("Gem", strip.node, Pics.UiGem, -w / 2 + 52, 0, 64, 64);
         gem.preserveAspect = true;
-        Text("Text", strip.node, "NEW GUNS IN THE ARMOURY!", 30, 2, w - 190, h - 30, 34, Cream);
+        Text("Text", strip.node, "ads.banner", 30, 2, w - 190, h - 30, 34, Cream);
         var tag = Image("Tag", strip.node, Pics.UiWhite, w / 2 - 30, h / 2 - 16, 44, 26, Tag);
-        Text("Ad", tag.node, "Ad", 0, 0, 44, 26, 20, UiKit.Ink).outlineWidth = 0;
+        Text("Ad", tag.node, "ads.tag", 0, 0, 44, 26, 20, UiKit.Ink).outlineWidth = 0;
         return strip.node;
     }
 }
@@ -90,8 +92,8 @@ public sealed class AdOverlay : IAdPresenter
 public sealed class AdOverlayView : Behaviour
 {
     private static readonly string[] Bosses = { "boss_mug", "boss_soldier", "boss_frog" };
-    private static readonly string[] BossNames = { "THE MUG", "THE SERGEANT", "THE FROG" };
-    private static readonly string[] ThemeNames = { "GRAVEYARD", "RUINED CITY", "DESERT HIGHWAY", "FROZEN TOWN", "SWAMP", "BURNING FACTORY" };
+    private static readonly string[] BossNames = { "ads.boss.0", "ads.boss.1", "ads.boss.2" };
+    private static readonly string[] ThemeNames = { "map.theme.0", "map.theme.1", "map.theme.2", "map.theme.3", "map.theme.4", "map.theme.5" };
 
     private LocalMobileAds? _ads;
     private LocalMobileAds.FullScreenAd? _ad;
@@ -115,7 +117,7 @@ public sealed class AdOverlayView : Behaviour
         veil.raycastTarget = true;
 
         var label = Image("Label", root, Pics.UiPlaque, -700, 470, 420, 84);
-        Text("Text", label.node, "Advertisement", 0, 2, 390, 64, 40, new Color(1f, 0.83f, 0.3f, 1f));
+        Text("Text", label.node, "ads.label", 0, 2, 390, 64, 40, new Color(1f, 0.83f, 0.3f, 1f));
 
         var board = Image("Poster", root, Pics.UiPanel, 0, -10, 1240, 760);
         var inset = Image("Inset", board.node, Pics.UiPanelDark, 0, 30, 1100, 440);
@@ -125,7 +127,7 @@ public sealed class AdOverlayView : Behaviour
         _headline = Text("Headline", board.node, "", 0, 310, 1000, 84, 60, Cream);
         _line = Text("Line", board.node, "", 0, -228, 1100, 64, 42, UiKit.Ink);
         _line.outlineWidth = 0;
-        _play = LabelButton("buPlayNow", board.node, Pics.UiButtonGreen, "PLAY NOW", 0, -330, 420, 110, Pics.UiIconPlay, 48);
+        _play = LabelButton("buPlayNow", board.node, Pics.UiButtonGreen, "ads.play_now", 0, -330, 420, 110, Pics.UiIconPlay, 48);
         _play.onClick.AddListener(() => _ad?.Click());
 
         _countdownPlaque = Image("Countdown", root, Pics.UiPlaque, 700, 470, 380, 84).node;
@@ -156,22 +158,22 @@ public sealed class AdOverlayView : Behaviour
         {
             string gun = Pics.Weapons[pick % Pics.Weapons.Length];
             _poster.sprite = Pic(Pics.Gun(gun));
-            _headline!.text = "NEW IN THE ARMOURY";
-            _line!.text = gun.Replace('_', ' ').ToUpperInvariant() + ": more power for your home";
+            GameTexts.Show(_headline, "ads.gun.headline");
+            GameTexts.Show(_line, "ads.gun.line", new LocaleResolverForText.KeyArg("gun." + gun));
         }
         else if (kind == 1)
         {
             int b = pick % Bosses.Length;
             _poster.sprite = Pic(Pics.ZombieIcon(Bosses[b]));
-            _headline!.text = "BOSS ALERT: " + BossNames[b];
-            _line!.text = "Can your defences hold it back?";
+            GameTexts.Show(_headline, "ads.boss.headline", new LocaleResolverForText.KeyArg(BossNames[b]));
+            GameTexts.Show(_line, "ads.boss.line");
         }
         else
         {
             int t = pick % BackgroundThemes.All.Count;
             _wide.sprite = Pic(Pics.Background(BackgroundThemes.All[t]));
-            _headline!.text = "VISIT THE " + ThemeNames[t];
-            _line!.text = "Five levels of zombies are waiting";
+            GameTexts.Show(_headline, "ads.theme.headline", new LocaleResolverForText.KeyArg(ThemeNames[t % ThemeNames.Length]));
+            GameTexts.Show(_line, "ads.theme.line");
         }
     }
 
@@ -190,17 +192,29 @@ public sealed class AdOverlayView : Behaviour
         {
             float total = MathF.Max(0.01f, ad.Watched + ad.RewardIn);
             _progress.fillAmount = Math.Clamp(ad.Watched / total, 0f, 1f);
-            _rewardNote.text = ad.RewardEarned ? "Reward earned! Close the ad to collect it." : "Watch to the end to earn your reward";
+            ShowOnce(_rewardNote, ad.RewardEarned ? "ads.reward_earned" : "ads.reward_watch");
         }
-        string text;
-        if (!canClose) text = "Close in " + Seconds(ad.CloseIn);
-        else if (rewarded && !ad.RewardEarned) text = "Reward in " + Seconds(ad.RewardIn);
-        else text = "";
-        _countdown!.text = text;
-        _countdownPlaque!.SetActive(text.Length > 0);
+        string key = !canClose ? "ads.close_in" : rewarded && !ad.RewardEarned ? "ads.reward_in" : "";
+        int seconds = (int)MathF.Ceiling(!canClose ? ad.CloseIn : ad.RewardIn);
+        // Rebound only when the words or the whole seconds change, not every frame.
+        if (key != _countdownKey || seconds != _countdownSeconds)
+        {
+            _countdownKey = key;
+            _countdownSeconds = seconds;
+            if (key.Length > 0) GameTexts.Show(_countdown, key, seconds);
+        }
+        _countdownPlaque!.SetActive(key.Length > 0);
         // The countdown sits left of the close button once that shows.
         _countdownPlaque.localPosition = new System.Numerics.Vector3(canClose ? 590 : 700, 470, 0);
     }
 
-    private static string Seconds(float s) => ((int)MathF.Ceiling(s)).ToString(CultureInfo.InvariantCulture) + " s";
+    private string _countdownKey = "", _rewardNoteKey = "";
+    private int _countdownSeconds = -1;
+
+    private void ShowOnce(UiText text, string key)
+    {
+        if (key == _rewardNoteKey) return;
+        _rewardNoteKey = key;
+        GameTexts.Show(text, key);
+    }
 }

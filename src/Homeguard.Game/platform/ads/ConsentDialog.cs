@@ -43,21 +43,16 @@ public static class ConsentDialog
         var board = Image("Board", root, Pics.UiPanel, 0, 0, 1160, 700);
         board.raycastTarget = true;
         var ribbon = Image("Ribbon", board.node, Pics.UiBanner, 0, 340, 760, 140);
-        Text("Title", ribbon.node, "YOUR PRIVACY", 0, 10, 700, 100, 62, Cream);
-        string[] lines =
-        {
-            "Homeguard is free: it shows ads between battles.",
-            "May we use your play data to choose the ads you see?",
-            "You can play either way; we will not ask again.",
-        };
+        Text("Title", ribbon.node, "consent.title", 0, 10, 700, 100, 62, Cream);
+        string[] lines = { "consent.line.0", "consent.line.1", "consent.line.2" };
         for (int i = 0; i < lines.Length; i++)
         {
             var t = Text("Line" + i, board.node, lines[i], 0, 150 - i * 80, 1040, 64, 40, Ink);
             t.outlineWidth = 0;
         }
-        var allow = LabelButton("buConsentAllow", board.node, Pics.UiButtonGreen, "ALLOW", -250, -210, 440, 120, Pics.UiIconCheck, 50);
+        var allow = LabelButton("buConsentAllow", board.node, Pics.UiButtonGreen, "consent.allow", -250, -210, 440, 120, Pics.UiIconCheck, 50);
         allow.onClick.AddListener(() => consent.Answer(true));
-        var deny = LabelButton("buConsentDeny", board.node, Pics.UiButtonGray, "DON'T ALLOW", 250, -210, 440, 120, null, 46);
+        var deny = LabelButton("buConsentDeny", board.node, Pics.UiButtonGray, "consent.deny", 250, -210, 440, 120, null, 46);
         deny.onClick.AddListener(() => consent.Answer(false));
         return root;
     }

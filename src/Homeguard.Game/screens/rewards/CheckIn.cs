@@ -55,7 +55,7 @@ public class CheckIn : Behaviour
                 float s = today ? 1.1f : 0.98f;
                 buGetReward.node.localScale = new Vector3(s, s, 1f);
             }
-            if (txtDay != null) txtDay.text = "天数" + (_day + 1).ToString(CultureInfo.InvariantCulture);
+            GameTexts.Show(txtDay, "checkin.day", _day + 1);
             if (txtValue != null) txtValue.text = "+" + m_reward.iValue.ToString(CultureInfo.InvariantCulture);
         }
 

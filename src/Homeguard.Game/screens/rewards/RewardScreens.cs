@@ -1,6 +1,7 @@
 using System.Globalization;
 using Homeguard.Content;
 using Homeguard.Engine;
+using Homeguard.Screens;
 using Homeguard.Foundation;
 using static Homeguard.Content.BattleKit;
 using static Homeguard.Content.UiKit;
@@ -38,7 +39,7 @@ public static class RewardScreens
 
     private static Node BuildCheckIn(Node layer)
     {
-        var root = Popup("Popup_check_in", layer, 1560, 820, "DAILY CHECK-IN", out var board);
+        var root = Popup("Popup_check_in", layer, 1560, 820, "checkin.title", out var board);
         var popup = root.AddComponent<CheckIn>();
         popup.LIST_REWARD.AddRange(Calendar());
 
@@ -55,7 +56,7 @@ public static class RewardScreens
         var counter = Image("PageCounter", board, Pics.UiPlaque, 0, -320, 240, 80);
         popup.txtCountPage = Text("txtCountPage", counter.node, "1/9", 0, 2, 220, 60, 44, Cream);
         popup.buClose = RoundButton("buClose", board, Pics.UiIconClose, 720, 370, 110);
-        Text("Hint", board, "Come back every day for a new gift!", 0, -240, 1100, 56, 38, Ink).outlineWidth = 0;
+        Text("Hint", board, "checkin.hint", 0, -240, 1100, 56, 38, Ink).outlineWidth = 0;
         return root;
     }
 
@@ -72,12 +73,12 @@ public static class RewardScreens
         track.buGetReward = Button("buGetReward", slot, Pics.UiSlot, 0, 0, 290, 400);
         var face = track.buGetReward.node;
         var title = Image("DayPlaque", face, Pics.UiPlaque, 0, 160, 230, 66);
-        track.txtDay = Text("txtDay", title.node, "天数1", 0, 2, 210, 54, 38, Cream);
+        track.txtDay = Text("txtDay", title.node, "", 0, 2, 210, 54, 38, Cream);
         track.imaIcon = Image("imaIcon", face, Pics.UiGem, 0, 20, 170, 170);
         track.imaIcon.preserveAspect = true;
         track.txtValue = Text("txtValue", face, "+0", 0, -110, 240, 70, 54, Gold);
         var note = Image("Today", face, Pics.UiButtonGreen, 0, -172, 200, 60);
-        Text("Text", note.node, "TODAY", 0, 2, 180, 48, 34, Cream);
+        Text("Text", note.node, "checkin.today", 0, 2, 180, 48, 34, Cream);
         track.objNote = note.node;
         return track;
     }
@@ -92,10 +93,10 @@ public static class RewardScreens
 
     private static Node BuildVideoReward(Node layer)
     {
-        var root = Popup("Popup_video_reward", layer, 1560, 800, "FREE GIFTS", out var board);
+        var root = Popup("Popup_video_reward", layer, 1560, 800, "video.title", out var board);
         var popup = root.AddComponent<VideoReward>();
         popup.buClose = RoundButton("buClose", board, Pics.UiIconClose, 720, 360, 110);
-        Text("Hint", board, "Watch a video to open the lit gift pack", 0, 250, 1200, 60, 42, Ink).outlineWidth = 0;
+        Text("Hint", board, "video.hint", 0, 250, 1200, 60, 42, Ink).outlineWidth = 0;
         for (int n = 1; n <= VideoReward.PackCount; n++)
         {
             float x = (n - 2.5f) * 350f;
@@ -104,7 +105,7 @@ public static class RewardScreens
             var glow = Image("Highlight", button.node, Pics.UiSlotSelected, 0, 0, 350, 470);
             glow.node.SetSiblingIndex(0);
             var plaque = Image("Title", button.node, Pics.UiPlaque, 0, 170, 240, 66);
-            Text("Text", plaque.node, "PACK " + n.ToString(CultureInfo.InvariantCulture), 0, 2, 220, 54, 38, Cream);
+            GameTexts.Show(Text("Text", plaque.node, "", 0, 2, 220, 54, 38, Cream), "video.pack", n);
             var icons = PackIcons[n - 1];
             for (int k = 0; k < icons.Length; k++)
             {
@@ -116,7 +117,7 @@ public static class RewardScreens
             }
             var watch = Image("Watch", button.node, Pics.UiButtonGreen, 0, -165, 240, 80);
             Image("Video", watch.node, Pics.UiIconVideo, -70, 2, 54, 54);
-            Text("Text", watch.node, "WATCH", 25, 2, 150, 56, 36, Cream);
+            Text("Text", watch.node, "video.watch", 25, 2, 150, 56, 36, Cream);
             AssignWatch(popup, n, button);
         }
         return root;
