@@ -36,6 +36,7 @@ public static class Program
             if (p == "startup") return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"));
             if (p == "paint") return PaintProfile.Run();
             if (p == "kill") return KillProbe.Run();
+            if (p == "bare-window") return StartupBench.RunBareWindow();
             if (p == "render")
             {
                 var result = RenderBench.Run(Math.Max(1, r.GetValue(renderFrames)));
@@ -190,10 +191,18 @@ public static class Program
             try
             {
                 Console.Error.WriteLine("bench: start-up x" + startupRuns);
-                var st = StartupBench.Measure(startupRuns);
-                double med = Stats.Median(st);
-                table.Section("Start-up (" + st.Count + " runs, median; process start to the first menu frame shown)");
-                table.Row("start-up", F0(med) + " ms (" + Join(st) + ")", "<= 1000 ms", med <= 1000);
+                var (game, bare) = StartupBench.Measure(startupRuns);
+                var gameMs = game.ConvertAll(s => s.Ms);
+                var bareMs = bare.ConvertAll(s => s.Ms);
+                var ratios = new List<double>();
+                for (int i = 0; i < game.Count; i++) ratios.Add(game[i].Ms / bare[i].Ms);
+                double med = Stats.Median(gameMs), ratio = Stats.Median(ratios);
+                double peak = Stats.Median(game.ConvertAll(s => s.PeakMb)), barePeak = Stats.Median(bare.ConvertAll(s => s.PeakMb));
+                table.Section("Start-up (" + game.Count + " runs beside a bare window, medians; process start to the first menu frame shown)");
+                table.Row("start-up, returning player", F0(med) + " ms (" + Join(gameMs) + ")", "<= 1000 ms", med <= 1000);
+                table.Row("bare Raylib window, two frames", F0(Stats.Median(bareMs)) + " ms (" + Join(bareMs) + ")", "", true);
+                table.Row("start-up / bare window, pair by pair", F2(ratio), "<= 2.00", ratio <= 2.0);
+                table.Row("peak resident memory at the menu / bare window", F0(peak) + " MB / " + F0(barePeak) + " MB", "<= 2 x bare", peak <= 2 * barePeak);
             }
             catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
             {

@@ -17,51 +17,110 @@ internal static class StartupBench
     /// <summary>The child side: the game itself, watched from the frame hook.</summary>
     public static int RunChild(string dataDir)
     {
-        bool ready = false;
-        World.FrameStepped += () =>
+        // Watched from a thread of its own: the game's start clears every frame hook, a watcher it cannot touch.
+        // The menu counts as shown once a frame after the first ready one has begun (that one was presented).
+        var watcher = new Thread(() =>
         {
-            if (ready)
+            int readyAt = -1;
+            while (true)
             {
-                Console.Out.WriteLine(Marker);
+                Thread.Sleep(1);
+                if (readyAt < 0)
+                {
+                    if (Scenes.ActiveName == "Menu" && TheDataManager.Instance is { IsInitialised: true }) readyAt = Time.frameCount;
+                    continue;
+                }
+                if (Time.frameCount < readyAt + 2) continue;
+                Console.Out.WriteLine(Marker + " " + PeakResidentKb());
                 Console.Out.Flush();
                 Engine.Platform.QuitRequested = true;
                 return;
             }
-            if (Scenes.ActiveName == "Menu" && TheDataManager.Instance is { IsInitialised: true }) ready = true;
-        };
+        }) { IsBackground = true, Name = "start-up watcher" };
+        watcher.Start();
         return Desktop.Program.Main(new[] { "--data-dir", dataDir, "--windowed" });
     }
 
-    /// <summary>The parent side: milliseconds from process start to the marker, one sample per run.</summary>
-    public static List<double> Measure(int runs)
+    /// <summary>
+    /// The yardstick: a bare Raylib window of the game's size that presents two cleared frames, started the
+    /// same way as the game (this executable as a child), so the difference is what the game itself adds.
+    /// </summary>
+    public static int RunBareWindow()
     {
-        var samples = new List<double>();
+        Raylib_cs.Raylib.SetTraceLogLevel(Raylib_cs.TraceLogLevel.Warning);
+        Raylib_cs.Raylib.InitWindow(1280, 720, "bare");
+        for (int i = 0; i < 2; i++)
+        {
+            Raylib_cs.Raylib.BeginDrawing();
+            Raylib_cs.Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib_cs.Raylib.EndDrawing();
+        }
+        Console.Out.WriteLine(Marker + " " + PeakResidentKb());
+        Console.Out.Flush();
+        Raylib_cs.Raylib.CloseWindow();
+        return 0;
+    }
+
+    /// <summary>The process's peak resident memory so far, in KB (0 where the system does not tell).</summary>
+    public static long PeakResidentKb()
+    {
+        try
+        {
+            foreach (var line in File.ReadLines("/proc/self/status"))
+                if (line.StartsWith("VmHWM:", StringComparison.Ordinal))
+                    return long.Parse(line.AsSpan(6).Trim().TrimEnd("kB").Trim(), System.Globalization.CultureInfo.InvariantCulture);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException) { }
+        return 0;
+    }
+
+    /// <summary>One start: milliseconds from process start to the first frame, and the peak resident memory then.</summary>
+    public readonly record struct Sample(double Ms, double PeakMb);
+
+    /// <summary>
+    /// The parent side, the game and the bare window in turn (so a change in the machine's load touches both):
+    /// one sample of each per run.
+    /// </summary>
+    public static (List<Sample> Game, List<Sample> Bare) Measure(int runs)
+    {
+        var game = new List<Sample>();
+        var bare = new List<Sample>();
         for (int i = 0; i < runs; i++)
         {
             var dir = BattleSetup.CopyOfTemplate();
             try
             {
-                var psi = SelfProcess.Start("--probe", "startup", "--data-dir", dir);
-                var sw = Stopwatch.StartNew();
-                using var p = Process.Start(psi) ?? throw new InvalidOperationException("the start-up probe did not start");
-                var err = p.StandardError.ReadToEndAsync();
-                double ms = double.NaN;
-                string? line;
-                while ((line = p.StandardOutput.ReadLine()) != null)
-                {
-                    if (line == Marker && double.IsNaN(ms)) ms = sw.Elapsed.TotalMilliseconds;
-                }
-                p.WaitForExit();
-                if (double.IsNaN(ms))
-                    throw new InvalidOperationException("the start-up probe ended (exit " + p.ExitCode + ") without showing the menu: " + err.Result);
-                samples.Add(ms);
+                // The first start of a data folder paints the pictures and writes the cache; a returning player's starts read it.
+                if (i == 0) Once(dir, "--probe", "startup", "--data-dir", dir);
+                game.Add(Once(dir, "--probe", "startup", "--data-dir", dir));
+                bare.Add(Once(dir, "--probe", "bare-window"));
             }
             finally
             {
                 BattleSetup.TryDelete(dir);
             }
         }
-        return samples;
+        return (game, bare);
+    }
+
+    private static Sample Once(string dir, params string[] args)
+    {
+        var psi = SelfProcess.Start(args);
+        var sw = Stopwatch.StartNew();
+        using var p = Process.Start(psi) ?? throw new InvalidOperationException("the start-up probe did not start");
+        var err = p.StandardError.ReadToEndAsync();
+        double ms = double.NaN, peak = double.NaN;
+        string? line;
+        while ((line = p.StandardOutput.ReadLine()) != null)
+        {
+            if (!line.StartsWith(Marker, StringComparison.Ordinal) || !double.IsNaN(ms)) continue;
+            ms = sw.Elapsed.TotalMilliseconds;
+            if (long.TryParse(line.AsSpan(Marker.Length).Trim(), out long kb)) peak = kb / 1024.0;
+        }
+        p.WaitForExit();
+        if (double.IsNaN(ms))
+            throw new InvalidOperationException("the start-up probe ended (exit " + p.ExitCode + ") without showing its first frame: " + err.Result);
+        return new Sample(ms, peak);
     }
 }
 

@@ -24,6 +24,7 @@ public static class Program
         var level = new Option<int>("--level") { Description = "Start the battle of this level, 1 to " + LaunchSettings.LevelCount + " (development)", HelpName = "N" };
         var difficulty = new Option<string>("--difficulty") { Description = "Difficulty of --level (default easy)", HelpName = "easy|normal|nightmare" };
         difficulty.AcceptOnlyFromAmong(LaunchSettings.DifficultyNames);
+        var traceUi = new Option<string>("--trace-ui") { Description = "Rewrite FILE every frame with the scene, popups and buttons in window pixels (for scripts driving the window)", HelpName = "FILE" };
         var debug = new Option<bool>("--debug") { Description = "Debug mode: locked screens open (development)" };
         var renderChecks = new Option<string>("--render-checks") { Description = "Draw and check every screen of the render checks, writing report.json into DIR (development)", HelpName = "DIR" };
         var repo = new Option<string>("--repo") { Description = "Repository whose reference and docs pictures the render checks use (default: the current folder)", HelpName = "DIR" };
@@ -36,7 +37,7 @@ public static class Program
 
         var root = new RootCommand("Homeguard: hold the home against the zombie waves.")
         {
-            dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug,
+            dataDir, fullscreen, windowed, headless, frames, screenshot, after, scene, level, difficulty, debug, traceUi,
             renderChecks, repo, update, shot, noAds, adsFill, adsDelay,
         };
         root.SetAction(result =>
@@ -59,6 +60,7 @@ public static class Program
                 Level = result.GetValue(level),
                 Difficulty = LaunchSettings.ParseDifficulty(result.GetValue(difficulty)),
                 Debug = result.GetValue(debug),
+                TraceUiFile = result.GetValue(traceUi),
                 NoAds = result.GetValue(noAds),
                 AdsFillRate = result.GetValue(adsFill),
                 AdsDelay = result.GetValue(adsDelay),

@@ -1,4 +1,5 @@
 using Homeguard.Engine;
+using Homeguard.Foundation;
 
 namespace Homeguard.Content;
 
@@ -18,6 +19,8 @@ public static class GameContent
         QuillmarshLib.Scripts.Localization.LocaleTable.Install(FoundationContent.DataFolder);
         BattleContent.Install();
         ScreenContent.Install();
+        // Every picture and template the designer data names must now exist.
+        DesignerDataLoader.CheckNamedResources(Sprites.Contains, Resources.Contains);
         QuillmarshLib.Ads.AdsContent.Install();
     }
 }

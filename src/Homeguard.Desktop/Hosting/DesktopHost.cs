@@ -22,7 +22,11 @@ internal sealed class DesktopHost
     private const double UploadBudgetMs = 3.0;
     private static readonly int[] FontSizes = { 28, 44, 68 };
 
+    /// <summary>Frames per second while the window is minimised or another window has the focus.</summary>
+    public const int BackgroundFps = 10;
+
     private readonly LaunchSettings _settings;
+    private readonly UiTrace? _trace;
     private readonly RaylibInput _input = new();
     private readonly FrameOverlay _overlay = new();
     private Atlas? _atlas;
@@ -36,6 +40,7 @@ internal sealed class DesktopHost
     public DesktopHost(LaunchSettings settings)
     {
         _settings = settings;
+        if (settings.TraceUiFile != null) _trace = new UiTrace(settings.TraceUiFile);
     }
 
     /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
@@ -159,10 +164,12 @@ internal sealed class DesktopHost
 
         while (!Raylib.WindowShouldClose() && !Engine.Platform.QuitRequested)
         {
-            // Scenes may ask for another frame rate (the battle asks for 60).
-            if (!screenshot && Engine.Screen.targetFrameRate != targetFps)
+            // Scenes may ask for another frame rate (the battle asks for 60); in the background the game
+            // draws at a trickle.
+            int wantedFps = screenshot ? 0 : InBackground() ? BackgroundFps : Engine.Screen.targetFrameRate;
+            if (wantedFps != targetFps)
             {
-                targetFps = Engine.Screen.targetFrameRate;
+                targetFps = wantedFps;
                 Raylib.SetTargetFPS(targetFps);
             }
             UpdateView();
@@ -180,6 +187,7 @@ internal sealed class DesktopHost
                 float dt = screenshot ? 1f / 60f : MathF.Min(Raylib.GetFrameTime(), MaxFrameTime);
                 World.Step(dt);
             }
+            _trace?.Write(frame, new Vector2(_viewX, _viewY));
             AudioOutput.Backend.Update();
             frame++;
             if (frame == WarmUpFrames) warmBytes = GC.GetAllocatedBytesForCurrentThread();
@@ -214,6 +222,12 @@ internal sealed class DesktopHost
             _overlay.Record(now - last, now);
             last = now;
 
+            if (_trace?.TakeShotRequest() is string asked)
+            {
+                Rlgl.DrawRenderBatchActive();
+                WriteScreenshot(asked, batch);
+            }
+
             if (frame == shotFrame)
             {
                 // Counted before the screenshot is written: saving the picture is not part of a frame.
@@ -239,6 +253,18 @@ internal sealed class DesktopHost
         bool focused = Raylib.IsWindowFocused();
         if (focused) _everFocused = true;
         if (_everFocused) Engine.AppFocus.Set(focused);
+    }
+
+    /// <summary>
+    /// Minimised, or focused once and then left for another window. A window that never had the focus (a
+    /// virtual display with no window manager gives none) counts as in front.
+    /// </summary>
+    private bool InBackground()
+    {
+        if (Raylib.IsWindowMinimized()) return true;
+        bool focused = Raylib.IsWindowFocused();
+        if (focused) _everFocused = true;
+        return _everFocused && !focused;
     }
 
     /// <summary>Logs the frame rate and what the loop allocated after its warm-up (steady state should be 0).</summary>

@@ -43,6 +43,19 @@ internal sealed class ShotStage
     {
         Profile.LIST_STAR.Clear();
         Profile.LIST_STAR.AddRange(stars);
+        // A profile with a star never has the new player's tutorial (it is spawned only at a star-less start).
+        if (stars.Any(x => x > 0) && TheTutorialManager.Instance != null) Node.DestroyImmediate(TheTutorialManager.Instance.node);
+        return this;
+    }
+
+    /// <summary>Takes every gift on show (the reward popup's receive button), as a player would.</summary>
+    public ShotStage Gifts()
+    {
+        for (int i = 0; i < 10 && TheUiManager.Instance != null && TheUiManager.Instance.isShowing(TheUiManager.POP_UP.reward); i++)
+        {
+            Host.Click("buReceive");
+            Host.Step(2);
+        }
         return this;
     }
 

@@ -31,9 +31,13 @@ internal static class ShotTable
         new("ad-rewarded", s => s.VisibleAds().Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => AdsManager.Instance.ShowRewardedAd(null)).Seconds(4)),
         new("consent", s => s.VisibleAds(askConsent: true).Scene(SCENE.Menu).Seconds(2)),
+        new("consent-zh", s => s.VisibleAds(askConsent: true).Scene(SCENE.Menu).Do(Chinese).Seconds(2)),
+        new("map-check-in-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("ad-rewarded-zh", s => s.VisibleAds().Scene(SCENE.Menu).Do(Chinese).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)
+            .Do(() => AdsManager.Instance.ShowRewardedAd(null)).Seconds(4)),
         new("map-difficulty", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 2).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Seconds(0.5f)),
-        new("map-difficulty-normal", s => s.Scene(SCENE.Menu).Stars(3, 3).Scene(SCENE.LevelSelection).Seconds(1)
+        new("map-difficulty-normal", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(3, 3).Scene(SCENE.LevelSelection).Seconds(1)
             .Do(() => Map().SetActiveDifficuftPopup(true)).Click("buNormal").Seconds(0.5f)),
 
         // The menu screens' popups over the map, in both languages.
@@ -48,10 +52,20 @@ internal static class ShotTable
         new("popup-shop", s => OverMap(s).Gems(345).Popup(POP_UP.shop).Seconds(0.5f)),
         new("popup-shop-zh", s => OverMap(s).Do(Chinese).Gems(345).Popup(POP_UP.shop).Seconds(0.5f)),
 
-        new("armoury-guns", s => s.Scene(SCENE.Menu).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(1), Doc: "docs/armoury.png"),
-        new("armoury-shotgun", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Armoury().m_MainPanelWeapon.ShowTrack(Armoury().m_MainPanelWeapon.LIST_TRACK[1])).Seconds(0.3f)),
-        new("armoury-defence", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.defense)).Seconds(0.5f)),
-        new("armoury-supports", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(0.5f).Do(() => Tab(MainCode_Weapon.PANEL.exploisives)).Seconds(0.5f)),
+        new("armoury-guns", s => s.Scene(SCENE.Menu).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Seconds(0.5f), Doc: "docs/armoury.png"),
+        new("armoury-shotgun", s => s.Scene(SCENE.Menu).Stars(1).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Do(() => Armoury().m_MainPanelWeapon.ShowTrack(Armoury().m_MainPanelWeapon.LIST_TRACK[1])).Seconds(0.3f)),
+        new("armoury-defence", s => s.Scene(SCENE.Menu).Stars(1).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Do(() => Tab(MainCode_Weapon.PANEL.defense)).Seconds(0.5f)),
+        new("armoury-supports", s => s.Scene(SCENE.Menu).Stars(1).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Do(() => Tab(MainCode_Weapon.PANEL.exploisives)).Seconds(0.5f)),
+
+        // The new player's tutorial: a hand and a hint over the one button that works.
+        new("tutorial-check-in", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("tutorial-check-in-receive", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1.5f).Do(() => TapToday(s)).Seconds(0.8f)),
+        new("tutorial-map", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1.5f).Do(() => TapToday(s)).Seconds(0.8f).Gifts().Seconds(1)),
+        new("tutorial-map-start", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1.5f).Do(() => TapToday(s)).Seconds(0.8f).Gifts().Seconds(1)
+            .Click("Level_1").Seconds(1)),
+        new("tutorial-armoury-gift", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(1.2f)),
+        new("tutorial-battle", s => s.Battle(1).Do(TheEventManager.PostEvent_OnStartNewScene).Seconds(1.5f)),
+        new("tutorial-armoury-equip", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(1.2f).Gifts().Seconds(3)),
 
         new("upgrades", s => s.Scene(SCENE.Menu).Gems(500).Scene(SCENE.Upgrade).Seconds(1), Doc: "docs/upgrades.png"),
 
@@ -83,6 +97,14 @@ internal static class ShotTable
 
     private static MainCode_Weapon Armoury() =>
         MainCode_Weapon.Instance ?? throw new InvalidOperationException("the armoury is not open");
+
+    /// <summary>Taps today's slot of the open check-in calendar, as a player would.</summary>
+    private static void TapToday(ShotStage s)
+    {
+        var calendar = CheckIn.Instance ?? throw new InvalidOperationException("the check-in calendar is not open");
+        var slot = calendar.LIST_TRACK.First(t => t.iDay == calendar.iCurrentDay);
+        s.Host.TapCanvas(slot.buGetReward!.node.GetComponent<Homeguard.Engine.UiElement>()!.CanvasCenter);
+    }
 
     private static void Tab(MainCode_Weapon.PANEL panel) =>
         (MainCode_Weapon.Instance ?? throw new InvalidOperationException("the armoury is not open")).LIST_PANEL_MANAGER[(int)panel].ButtonThis();

@@ -67,12 +67,12 @@ public static class SettingsStore
             Log.Error("Settings: refused the value of " + JsonSerializer.Serialize(key) + ": it is not valid Unicode text");
             return;
         }
-        Values[key] = JsonSerializer.SerializeToElement(value);
+        Values[key] = Element(value, static (w, v) => w.WriteStringValue(v));
     }
 
     public static void SetInt(string key, int value)
     {
-        if (IsValidKey(key)) Values[key] = JsonSerializer.SerializeToElement(value);
+        if (IsValidKey(key)) Values[key] = Element(value, static (w, v) => w.WriteNumberValue(v));
     }
 
     /// <summary>Stores a float; NaN and infinities have no JSON form and are refused with an error line.</summary>
@@ -84,7 +84,19 @@ public static class SettingsStore
             Log.Error("Settings: refused the value of " + JsonSerializer.Serialize(key) + ": " + value + " is not a finite number");
             return;
         }
-        Values[key] = JsonSerializer.SerializeToElement(value);
+        Values[key] = Element(value, static (w, v) => w.WriteNumberValue(v));
+    }
+
+    /// <summary>
+    /// A value as a JSON element, written by hand: the serializer's first use costs a start-up a tenth of a
+    /// second for what is one string or number.
+    /// </summary>
+    private static JsonElement Element<T>(T value, Action<Utf8JsonWriter, T> write)
+    {
+        var buffer = new System.Buffers.ArrayBufferWriter<byte>(64);
+        using (var w = new Utf8JsonWriter(buffer)) write(w, value);
+        using var doc = JsonDocument.Parse(buffer.WrittenMemory);
+        return doc.RootElement.Clone();
     }
 
     // An escaped lone surrogate ("\ud800") parses, but is no text: reading it throws, and so would writing it back.

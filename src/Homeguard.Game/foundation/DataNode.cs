@@ -12,11 +12,20 @@ public readonly struct DataNode
 {
     private readonly JsonElement _e;
 
+    // The fields of the file that some reader asked for (present or not), by path; shared by every node of one file.
+    private readonly HashSet<string>? _asked;
+
     public DataNode(string file, string path, JsonElement element)
+        : this(file, path, element, new HashSet<string>(StringComparer.Ordinal))
+    {
+    }
+
+    private DataNode(string file, string path, JsonElement element, HashSet<string>? asked)
     {
         File = file;
         Path = path;
         _e = element;
+        _asked = asked;
     }
 
     public string File { get; }
@@ -30,13 +39,44 @@ public readonly struct DataNode
     public DataNode Get(string name)
     {
         if (_e.ValueKind != JsonValueKind.Object) throw Fail("expected an object");
+        _asked?.Add(Child(name));
         if (!_e.TryGetProperty(name, out var v) || v.ValueKind == JsonValueKind.Null)
             throw new DesignerDataException(File, Child(name), "missing");
-        return new DataNode(File, Child(name), v);
+        return new DataNode(File, Child(name), v, _asked);
     }
 
-    public bool Has(string name) =>
-        _e.ValueKind == JsonValueKind.Object && _e.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
+    public bool Has(string name)
+    {
+        if (_e.ValueKind != JsonValueKind.Object) return false;
+        _asked?.Add(Child(name));
+        return _e.TryGetProperty(name, out var v) && v.ValueKind != JsonValueKind.Null;
+    }
+
+    /// <summary>
+    /// Fails on the first field of this value that no reader asked for: a misspelt or retired key would
+    /// otherwise be ignored in silence. Call it once the whole value has been read.
+    /// </summary>
+    public void RequireEveryFieldRead() => RequireRead(_e, Path);
+
+    private void RequireRead(JsonElement e, string path)
+    {
+        if (e.ValueKind == JsonValueKind.Object)
+        {
+            foreach (var p in e.EnumerateObject())
+            {
+                var child = path.Length == 0 ? p.Name : path + "." + p.Name;
+                if (_asked == null || !_asked.Contains(child))
+                    throw new DesignerDataException(File, child, "unknown field (is the name misspelt?)");
+                RequireRead(p.Value, child);
+            }
+        }
+        else if (e.ValueKind == JsonValueKind.Array)
+        {
+            int i = 0;
+            foreach (var item in e.EnumerateArray())
+                RequireRead(item, path + "[" + (i++).ToString(CultureInfo.InvariantCulture) + "]");
+        }
+    }
 
     public DataNode this[string name] => Get(name);
 
@@ -46,7 +86,7 @@ public readonly struct DataNode
         int i = 0;
         foreach (var item in _e.EnumerateArray())
         {
-            yield return new DataNode(File, Path + "[" + i.ToString(CultureInfo.InvariantCulture) + "]", item);
+            yield return new DataNode(File, Path + "[" + i.ToString(CultureInfo.InvariantCulture) + "]", item, _asked);
             i++;
         }
     }

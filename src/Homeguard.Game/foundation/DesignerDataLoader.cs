@@ -13,9 +13,18 @@ public static class DesignerDataLoader
     public const string LevelConfigPath = ResourcePaths.LevelConfigs;
     public const string DefaultLevelConfigPath = ResourcePaths.DefaultLevelConfig;
 
+    /// <summary>A picture or template the designer data names, with the file and field that name it.</summary>
+    public readonly record struct NamedResource(string File, string Field, string Name, bool IsTemplate);
+
+    private static readonly List<NamedResource> Named = new();
+
+    /// <summary>Every picture and template the last load named (empty names are left out).</summary>
+    public static IReadOnlyList<NamedResource> NamedResources => Named;
+
     /// <summary>Loads every file, publishes the records (<see cref="DesignerData"/>) and registers the level records as resources.</summary>
     public static void Install(string folder)
     {
+        Named.Clear();
         var guns = ReadList(folder, "guns.json", ReadGun);
         var defenses = ReadList(folder, "defenses.json", ReadDefense);
         var supports = ReadList(folder, "supports.json", ReadSupport);
@@ -23,10 +32,13 @@ public static class DesignerDataLoader
         var zombies = ReadList(folder, "zombies.json", ReadZombie);
         var rewards = ReadList(folder, "rewards.json", ReadReward);
         var infos = ReadList(folder, "infogame.json", ReadInfo);
-        var price = ReadPrice(Open(folder, "price.json"));
+        var priceFile = Open(folder, "price.json");
+        var price = ReadPrice(priceFile);
+        priceFile.RequireEveryFieldRead();
         var game = Open(folder, "game.json");
         int total = game["TOTAL_LEVEL_IN_GAME"].Int(1, 1000);
         var mode = game["eMode"].Enum<TheDataManager.MODE>();
+        game.RequireEveryFieldRead();
 
         RequireEveryKey(guns, "guns.json", g => g.ORIGINAL_DATA.eWeapon);
         RequireEveryKey(defenses, "defenses.json", d => d.ORIGINAL_DATA.eDefense);
@@ -46,6 +58,7 @@ public static class DesignerDataLoader
         foreach (var item in levelsNode.Items()) levels.Add(ReadLevel(item, zombies, levels.Count + 1));
         if (levels.Count != total)
             throw levelsNode.Fail("holds " + levels.Count + " levels, the game record (game.json TOTAL_LEVEL_IN_GAME) says " + total);
+        levelsFile.RequireEveryFieldRead();
 
         DesignerData.Set(guns, defenses, supports, upgrades, zombies, rewards, infos, levels, defaultLevel, price, total, mode);
         for (int i = 0; i < levels.Count; i++)
@@ -73,7 +86,37 @@ public static class DesignerDataLoader
         var root = Open(folder, file);
         var list = new List<T>();
         foreach (var item in root.Items()) list.Add(read(item));
+        root.RequireEveryFieldRead();
         return list;
+    }
+
+    private static PictureRef Picture(DataNode n, string field, bool optional = false)
+    {
+        var name = optional ? n.Str(field, "") : n[field].Str();
+        if (name.Length > 0) Named.Add(new NamedResource(n.File, Field(n, field), name, false));
+        return new PictureRef(name);
+    }
+
+    private static TemplateRef Template(DataNode n, string field)
+    {
+        var path = n.Str(field, "");
+        if (path.Length > 0) Named.Add(new NamedResource(n.File, Field(n, field), path, true));
+        return new TemplateRef(path);
+    }
+
+    private static string Field(DataNode n, string field) => n.Path.Length == 0 ? field : n.Path + "." + field;
+
+    /// <summary>
+    /// Fails on the first picture or template the designer data names that the installed content does not
+    /// have, naming the file and the field. Run once every picture and template is registered.
+    /// </summary>
+    public static void CheckNamedResources(Func<string, bool> pictureExists, Func<string, bool> templateExists)
+    {
+        foreach (var r in Named)
+        {
+            if (r.IsTemplate ? templateExists(r.Name) : pictureExists(r.Name)) continue;
+            throw new DesignerDataException(r.File, r.Field, "no " + (r.IsTemplate ? "template" : "picture") + " named \"" + r.Name + "\"");
+        }
     }
 
     private static void RequireEveryKey<T, TKey>(List<T> records, string file, Func<T, TKey> key) where TKey : struct, Enum
@@ -101,11 +144,11 @@ public static class DesignerDataLoader
                 bIsDefaultGun = o["bIsDefaultGun"].Bool(),
             },
             strNAME = n["strNAME"].Str(false),
-            PrefabHand = new TemplateRef(n.Str("objPrefabHand", "")),
-            IconPicture = new PictureRef(n["sprIcon"].Str()),
-            IconGrayPicture = new PictureRef(n.Str("sprIcon_gray", "")),
-            ShellPicture = new PictureRef(n["spriteOfWeaponShell"].Str()),
-            BulletPicture = new PictureRef(n["sprBullet"].Str()),
+            PrefabHand = Template(n, "objPrefabHand"),
+            IconPicture = Picture(n, "sprIcon"),
+            IconGrayPicture = Picture(n, "sprIcon_gray", optional: true),
+            ShellPicture = Picture(n, "spriteOfWeaponShell"),
+            BulletPicture = Picture(n, "sprBullet"),
             vScaleOfBullet = n["vScaleOfBullet"].Vec2(),
             fRangeOfBullet = n["fRangeOfBullet"].Float(0f, 20f),
             fTimeloadOrBullet = n["fTimeloadOrBullet"].Float(0.01f, 10f),
@@ -151,8 +194,8 @@ public static class DesignerDataLoader
                 bEquiped = o["bEquiped"].Bool(),
             },
             strName = n["strName"].Str(false),
-            Prefab = new TemplateRef(n.Str("bjPrefab", "")),
-            IconPicture = new PictureRef(n["sprIcon"].Str()),
+            Prefab = Template(n, "bjPrefab"),
+            IconPicture = Picture(n, "sprIcon"),
             iBaseDefense = n["iBaseDefense"].Int(1),
             bIsOnlyCoinUnlock = n["bIsOnlyCoinUnlock"].Bool(),
             iLevelToUnlock = n["iLevelToUnlock"].Int(0),
@@ -180,7 +223,7 @@ public static class DesignerDataLoader
         strName = n["strName"].Str(false),
         strContent = n["strContent"].Str(),
         iPrice = n["iPrice"].Int(0),
-        IconPicture = new PictureRef(n["sprIcon"].Str()),
+        IconPicture = Picture(n, "sprIcon"),
         iMaxValue = n["iMaxValue"].Int(1),
         fEffectTime = n["fEffectTime"].Float(0f, 60f),
         fRange = n["fRange"].Float(0f, 50f),
@@ -197,15 +240,15 @@ public static class DesignerDataLoader
         iStar = n["iStar"].Int(0),
         strName = n["strName"].Str(false),
         strContent = n["strContent"].Str(),
-        IconPicture = new PictureRef(n["sprIcon"].Str()),
-        IconGrayPicture = new PictureRef(n["sprIcon_gray"].Str()),
+        IconPicture = Picture(n, "sprIcon"),
+        IconGrayPicture = Picture(n, "sprIcon_gray"),
     };
 
     private static ZombieData ReadZombie(DataNode n) => new()
     {
         eZombie = n["eZombie"].Enum<TheEnumManager.ZOMBIE>(),
         strName = n["strName"].Str(false),
-        Prefab = new TemplateRef(n.Str("objPrefab", "")),
+        Prefab = Template(n, "objPrefab"),
         bIsFlying = n["bIsFlying"].Bool(),
         bIsBoss = n["bIsBoss"].Bool(),
         bCanShot = n["bCanShot"].Bool(),
@@ -218,7 +261,7 @@ public static class DesignerDataLoader
     private static RewardData ReadReward(DataNode n) => new()
     {
         eReward = n["eReward"].Enum<TheEnumManager.REWARD>(),
-        IconPicture = new PictureRef(n["sprIcon"].Str()),
+        IconPicture = Picture(n, "sprIcon"),
         iValue = n["iValue"].Int(0),
         strContent = n["strContent"].Str(false),
     };
@@ -232,7 +275,7 @@ public static class DesignerDataLoader
             strLinkMoreGame = n["strLinkMoreGame"].Str(),
             strLinkLike = n["strLinkLike"].Str(),
             strFacebook = n["strFacebook"].Str(),
-            LogoPicture = new PictureRef(n.Str("sprLogoPNG", "")),
+            LogoPicture = Picture(n, "sprLogoPNG", optional: true),
             strEmailReport = n["strEmailReport"].Str(),
             strAddress = n.Str("strAddress", ""),
             strEmailContact = n.Str("strEmailContact", ""),
@@ -265,12 +308,14 @@ public static class DesignerDataLoader
         {
             iLevel = n.Int("iLevel", expectedLevel),
             strTheme = n["strTheme"].Str(false),
-            BackgroundPicture = new PictureRef(n["sprBackground"].Str()),
-            BackgroundFramePicture = new PictureRef(n["sprBackgroundFrame"].Str()),
+            BackgroundPicture = Picture(n, "sprBackground"),
+            BackgroundFramePicture = Picture(n, "sprBackgroundFrame"),
             iTotalWave = n["iTotalWave"].Int(1, 100),
             iConfigSpecialStatus = n["iConfigSpecialStatus"].Float(0f, 100f),
         };
         if (level.iLevel != expectedLevel) throw n["iLevel"].Fail("expected " + expectedLevel + " (levels are listed in order)");
+        if (!BackgroundThemes.IsTheme(level.strTheme))
+            throw n["strTheme"].Fail("\"" + level.strTheme + "\" is not a background theme (expected one of " + string.Join(", ", BackgroundThemes.All) + ")");
 
         if (n.Has("eBoss"))
         {
@@ -278,7 +323,7 @@ public static class DesignerDataLoader
             var record = Find(zombies, boss);
             if (record == null || !record.bIsBoss) throw n["eBoss"].Fail(boss + " is not a boss in zombies.json");
             level.eBoss = boss;
-            level.PrefabBoss = new TemplateRef(n.Str("prefabBoss", record.Prefab.Path));
+            level.PrefabBoss = n.Has("prefabBoss") ? Template(n, "prefabBoss") : new TemplateRef(record.Prefab.Path);
         }
 
         var list = n["LIST_ZOMBIE_IN_LEVEL"];

@@ -20,6 +20,8 @@ public sealed class LaunchSettings
     public bool Headless { get; set; }
     public int Frames { get; set; }
     public string? ScreenshotFile { get; set; }
+    /// <summary>File the window rewrites every frame with the scene, popups and buttons (for scripts driving it).</summary>
+    public string? TraceUiFile { get; set; }
     public float ScreenshotAfter { get; set; }
 
     /// <summary>True when --after was given on the command line (it means nothing without --screenshot).</summary>
@@ -72,6 +74,7 @@ public sealed class LaunchSettings
         if (Fullscreen && windowedAsked) errors.Add("--fullscreen and --windowed cannot be used together");
         if (Headless && Frames <= 0) errors.Add("--headless needs --frames N with N above 0");
         if (!Headless && Frames > 0) errors.Add("--frames is only used with --headless");
+        if (Headless && TraceUiFile != null) errors.Add("--trace-ui describes the window; it cannot be used with --headless");
         if (Headless && ScreenshotFile != null) errors.Add("--screenshot needs a window; it cannot be used with --headless");
         if (ScreenshotFile != null && string.IsNullOrWhiteSpace(ScreenshotFile)) errors.Add("--screenshot needs a file name");
         if (ScreenshotFile != null && !ScreenshotFile.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) errors.Add("--screenshot writes a PNG: the file name must end in .png");

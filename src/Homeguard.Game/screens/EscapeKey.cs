@@ -20,6 +20,18 @@ public sealed class EscapeKey : Behaviour
     protected override void OnUpdate()
     {
         if (!Input.GetKeyDown(Key.Escape)) return;
+        // An ad or the privacy question in front takes the key: the ad closes once its close button shows, the
+        // question is declined. Nothing under them moves.
+        if (World.FindNode(Homeguard.Platform.AdOverlay.FullScreenName) is { } ad)
+        {
+            if (ad.FindDeep("buCloseAd")?.GetComponent<UiButton>() is { Interactable: true } close) close.Click();
+            return;
+        }
+        if (World.FindNode(Homeguard.Platform.ConsentDialog.NodeName) is { } consent)
+        {
+            consent.FindDeep("buConsentDeny")?.GetComponent<UiButton>()?.Click();
+            return;
+        }
         // The popup in front answers first: popups are drawn in sibling order, the last one on top.
         var layer = TheUiManager.Instance?.m_CanvasOfPopup;
         if (layer != null)

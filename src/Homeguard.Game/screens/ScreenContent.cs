@@ -13,5 +13,6 @@ public static class ScreenContent
         Scenes.Register(UpgradeScene.Name, UpgradeScene.Build);
         Screens.RewardScreens.Install();
         MenuPopups.Install();
+        Screens.TutorialSystem.Register();
     }
 }

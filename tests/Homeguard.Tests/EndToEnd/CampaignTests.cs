@@ -20,6 +20,8 @@ public class CampaignTests
         using var host = new HeadlessHost();
         GameContent.Install();
         host.LoadScene("Menu");
+        // The tutorial's own path is played by the tutorial tests; this one is about the battle and the save.
+        Homeguard.Tests.Screens.ScreenTestKit.WithoutTutorial();
         host.StepSeconds(5.2f); // the loading bar gives way to the play button
         host.Click("buPlay");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "LevelSelection" && MainCode_LevelSelection.Instance != null, 3f));
@@ -37,7 +39,8 @@ public class CampaignTests
         host.Click("buEasy");
         host.Click("buStart");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "Weapon" && MainCode_Weapon.Instance != null, 3f));
-        host.StepSeconds(1.5f); // the armoury: straight on with the default gun
+        host.StepSeconds(1.5f); // the armoury: take the first visit's gift, then straight on with the default gun
+        Homeguard.Tests.Screens.ScreenTestKit.ReceiveGifts(host);
         host.Click("buStart");
         Assert.True(host.RunUntil(() => MainCode_Gameplay.Instance != null && TheLevel.Instance != null, 3f));
         host.StepSeconds(1.5f);
@@ -67,7 +70,7 @@ public class CampaignTests
     /// Plays like a patient player: shoots the sign, then keeps the pointer held on the zombie nearest the
     /// home. Returns the status the battle ended in (or the last one seen when time ran out).
     /// </summary>
-    private static MainCode_Gameplay.GAME_STATUS Autoplay(HeadlessHost host, float maxSeconds)
+    internal static MainCode_Gameplay.GAME_STATUS Autoplay(HeadlessHost host, float maxSeconds)
     {
         var game = MainCode_Gameplay.Instance!;
         bool holding = false;

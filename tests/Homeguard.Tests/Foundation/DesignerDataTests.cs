@@ -74,11 +74,14 @@ public class DesignerDataTests
     [Theory]
     [InlineData("guns.json", "\"fTimeloadOrBullet\": 0.15,", "", "guns.json", "[0].fTimeloadOrBullet", "missing")]
     [InlineData("guns.json", "\"eWeapon\": \"shotgun\"", "\"eWeapon\": \"shotgunn\"", "guns.json", "[1].eWeapon", "shotgunn")]
-    [InlineData("zombies.json", "\"iHpBase\": 28,", "\"iHpBase\": \"many\",", "zombies.json", "[0].iHpBase", "whole number")]
+    [InlineData("zombies.json", "\"iHpBase\": 34,", "\"iHpBase\": \"many\",", "zombies.json", "[0].iHpBase", "whole number")]
     [InlineData("levels.json", "\"ZOMBIE\": \"zombie_1\"", "\"ZOMBIE\": \"zombie_9\"", "levels.json", "LIST_ZOMBIE_IN_LEVEL[0].ZOMBIE", "zombie_9")]
     [InlineData("rewards.json", "\"eReward\": \"check_in_d36_gem\"", "\"eReward\": \"check_in_d35_poison\"", "rewards.json", "check_in_d35_poison", "second")]
     [InlineData("game.json", "30", "31", "levels.json", "levels", "31")]
     [InlineData("price.json", "{", "{{", "price.json", "line", "JSON")]
+    [InlineData("guns.json", "\"strNAME\": \"Colt Python\",", "\"strNAMEE\": \"Colt\", \"strNAME\": \"Colt Python\",", "guns.json", "[0].strNAMEE", "unknown field (is the name misspelt?)")]
+    [InlineData("price.json", "\"fUnitPriceGem_Defense\"", "\"fUnitPriceGem_Defence\": 1, \"fUnitPriceGem_Defense\"", "price.json", "fUnitPriceGem_Defence", "unknown field")]
+    [InlineData("levels.json", "\"strTheme\": \"city\"", "\"strTheme\": \"moon\"", "levels.json", "levels[5].strTheme", "not a background theme")]
     public void A_bad_record_stops_the_load_naming_the_file_and_the_field(string file, string find, string replace, string inFile, string field, string detail)
     {
         using var host = new HeadlessHost();
@@ -94,6 +97,31 @@ public class DesignerDataTests
             Assert.StartsWith(inFile + ": ", e.Message);
             Assert.Contains(field, e.Message);
             Assert.Contains(detail, e.Message);
+        }
+        finally
+        {
+            Directory.Delete(dir, true);
+        }
+    }
+
+    [Theory]
+    [InlineData("supports.json", "\"sprIcon\": \"icon_support_grenade\"", "\"sprIcon\": \"icon_support_grenad\"", "supports.json: [0].sprIcon: no picture named \"icon_support_grenad\"")]
+    [InlineData("zombies.json", "\"objPrefab\": \"Zombies/zombie_1\"", "\"objPrefab\": \"Zombies/zombie_one\"", "zombies.json: [0].objPrefab: no template named \"Zombies/zombie_one\"")]
+    public void A_picture_or_template_the_data_names_must_exist(string file, string find, string replace, string message)
+    {
+        using var host = new HeadlessHost();
+        var dir = CopyData();
+        try
+        {
+            var path = Path.Combine(dir, file);
+            var text = File.ReadAllText(path);
+            Assert.Contains(find, text);
+            int at = text.IndexOf(find, StringComparison.Ordinal);
+            File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
+            GameContent.Install();
+            DesignerDataLoader.Install(dir);
+            var e = Assert.Throws<DesignerDataException>(() => DesignerDataLoader.CheckNamedResources(Sprites.Contains, Resources.Contains));
+            Assert.Equal(message, e.Message);
         }
         finally
         {

@@ -33,6 +33,23 @@ internal static class ScreenTestKit
         return MainCode_LevelSelection.Instance!;
     }
 
+    /// <summary>Takes the new player's tutorial away, for tests about a screen's own rules.</summary>
+    public static void WithoutTutorial()
+    {
+        var tutorial = TheTutorialManager.Instance;
+        if (tutorial != null) Node.DestroyImmediate(tutorial.node);
+    }
+
+    /// <summary>Takes every gift the screen presents (a new player's first armoury visit gives a gun).</summary>
+    public static void ReceiveGifts(HeadlessHost host)
+    {
+        for (int i = 0; i < 10 && TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.reward); i++)
+        {
+            host.Click("buReceive");
+            host.Step(2);
+        }
+    }
+
     public static int[] Won(int levels, int stars = 1)
     {
         var a = new int[levels];

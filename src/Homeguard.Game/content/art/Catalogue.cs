@@ -51,6 +51,7 @@ public static partial class PictureBook
         A(Pics.UiBanner, 640, 140, PaintUi.Banner, border: 96);
         A(Pics.UiCircle, 128, 128, PaintUi.Circle);
         A(Pics.UiRing, 128, 128, PaintUi.Ring);
+        A(Pics.UiHand, 128, 160, PaintUi.Hand);
         A(Pics.UiSliderTrack, 256, 28, PaintUi.SliderTrack, border: 13);
         A(Pics.UiSliderFill, 256, 28, PaintUi.SliderFill, border: 13);
         A(Pics.UiSliderKnob, 64, 64, PaintUi.SliderKnob);

@@ -182,6 +182,32 @@ internal static class PaintUi
         c.Circle(cx, cx, cx - 12, Color.White, BlendMode.Erase);
     }
 
+    /// <summary>
+    /// A gloved hand pointing up and to the left, fingertip at the top-left corner: the tutorial's pointer.
+    /// </summary>
+    public static void Hand(PixelCanvas c)
+    {
+        var glove = Brush.Linear(0, 0, c.Width, c.Height, Color.White, Hex("#D8DEE8"));
+        var fold = Hex("#B9C1CE");
+        // Shadow first, a little down and right of the hand.
+        c.Line(22, 20, 58, 82, 28, Alpha(Color.Black, 0.3f), soft: 6);
+        c.RoundRect(46, 70, 72, 74, 26, Alpha(Color.Black, 0.3f), soft: 6);
+        // Cuff, palm with three folded fingers, thumb, then the pointing finger on top.
+        c.Taper(92, 146, 112, 126, 46, 46, Brush.Vertical(120, 156, Hex("#F06A50"), Hex("#B8311F")));
+        c.RoundRect(40, 64, 72, 72, 26, glove);
+        c.Circle(98, 74, 15, glove);
+        c.Circle(104, 94, 14, glove);
+        c.Circle(102, 114, 13, glove);
+        c.Line(48, 104, 30, 88, 20, glove);
+        c.Line(16, 12, 52, 76, 24, glove);
+        // Creases between the folded fingers and along the finger's knuckle.
+        c.Line(86, 84, 100, 84, 3, fold);
+        c.Line(88, 104, 102, 104, 3, fold);
+        c.Line(36, 46, 46, 42, 3, fold);
+        c.Circle(24, 22, 5, Alpha(Color.White, 0.9f));
+        c.Outline(Ink, UiLine);
+    }
+
     public static void Vignette(PixelCanvas c)
     {
         float cx = c.Width / 2f;

@@ -149,6 +149,9 @@ public static class Pics
     /// <summary>Soft dark vignette and the game's logo (UI).</summary>
     public const string UiShade = "ui_shade", Logo = "logo";
 
+    /// <summary>The tutorial's pointing hand (fingertip at the top left).</summary>
+    public const string UiHand = "ui_hand";
+
     /// <summary>Every name above, for checks and tools.</summary>
     public static IReadOnlyList<string> AllNames => _all ??= BuildAll();
 
@@ -183,7 +186,7 @@ public static class Pics
             UiIconSettings, UiIconShop, UiIconUpgrade, UiIconCalendar, UiIconVideo, UiIconStar, UiIconMore, UiIconShare,
             UiIconMail, UiIconBack, UiIconCheck, UiIconPlus, UiIconShield, UiIconSkull, UiGem, UiStar, UiStarEmpty, UiLock,
             UiBanner, UiCircle, UiRing, UiSliderTrack, UiSliderFill, UiSliderKnob, UiLevelButton, UiLevelButtonCurrent,
-            UiLevelButtonLocked, UiSlot, UiSlotSelected, UiShade, Logo,
+            UiLevelButtonLocked, UiSlot, UiSlotSelected, UiShade, Logo, UiHand,
         });
         return l;
     }

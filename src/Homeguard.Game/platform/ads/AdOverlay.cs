@@ -1,9 +1,8 @@
 using System.Globalization;
 using Homeguard.Content;
 using Homeguard.Engine;
-using QuillmarshLib.Scripts.Localization;
-using Homeguard.Screens;
 using Homeguard.Foundation;
+using Homeguard.Screens;
 using static Homeguard.Content.UiKit;
 
 namespace Homeguard.Platform;
@@ -17,6 +16,9 @@ public sealed class AdOverlay : IAdPresenter
 {
     /// <summary>Drawing orders: the banner over every screen and popup, the full-screen ad over everything.</summary>
     public const int BannerLayer = 900, FullScreenLayer = 1000;
+
+    /// <summary>Name of the full-screen ad's layer while it is on screen.</summary>
+    public const string FullScreenName = "__AdOverlay";
 
     private static readonly Color Veil = new(0.05f, 0.05f, 0.07f, 0.97f);
     private static readonly Color Tag = new(1f, 0.83f, 0.3f, 1f);
@@ -62,7 +64,7 @@ public sealed class AdOverlay : IAdPresenter
     private AdOverlayView EnsureView()
     {
         if (_view != null && !_view.node.IsDestroyed) return _view;
-        var root = Canvas("__AdOverlay", FullScreenLayer);
+        var root = Canvas(FullScreenName, FullScreenLayer);
         root.MarkSurvivesSceneLoad();
         _view = root.AddComponent<AdOverlayView>();
         _view.Build(_ads);
@@ -83,7 +85,7 @@ public sealed class AdOverlay : IAdPresenter
         gem.preserveAspect = true;
         Text("Text", strip.node, "ads.banner", 30, 2, w - 190, h - 30, 34, Cream);
         var tag = Image("Tag", strip.node, Pics.UiWhite, w / 2 - 30, h / 2 - 16, 44, 26, Tag);
-        Text("Ad", tag.node, "ads.tag", 0, 0, 44, 26, 20, UiKit.Ink).outlineWidth = 0;
+        Text("Ad", tag.node, "Ad", 0, 0, 44, 26, 20, UiKit.Ink).outlineWidth = 0;
         return strip.node;
     }
 }
@@ -92,8 +94,6 @@ public sealed class AdOverlay : IAdPresenter
 public sealed class AdOverlayView : Behaviour
 {
     private static readonly string[] Bosses = { "boss_mug", "boss_soldier", "boss_frog" };
-    private static readonly string[] BossNames = { "ads.boss.0", "ads.boss.1", "ads.boss.2" };
-    private static readonly string[] ThemeNames = { "map.theme.0", "map.theme.1", "map.theme.2", "map.theme.3", "map.theme.4", "map.theme.5" };
 
     private LocalMobileAds? _ads;
     private LocalMobileAds.FullScreenAd? _ad;
@@ -143,6 +143,7 @@ public sealed class AdOverlayView : Behaviour
     internal void Show(LocalMobileAds.FullScreenAd ad)
     {
         _ad = ad;
+        _shownState = -1;
         Fill(ad.Serial);
         node.SetActive(true);
         Refresh();
@@ -158,22 +159,22 @@ public sealed class AdOverlayView : Behaviour
         {
             string gun = Pics.Weapons[pick % Pics.Weapons.Length];
             _poster.sprite = Pic(Pics.Gun(gun));
-            GameTexts.Show(_headline, "ads.gun.headline");
-            GameTexts.Show(_line, "ads.gun.line", new LocaleResolverForText.KeyArg("gun." + gun));
+            GameTexts.Show(_headline, "ads.gun_title");
+            GameTexts.Show(_line, "ads.gun_line", GameTexts.Of("gun." + gun));
         }
         else if (kind == 1)
         {
             int b = pick % Bosses.Length;
             _poster.sprite = Pic(Pics.ZombieIcon(Bosses[b]));
-            GameTexts.Show(_headline, "ads.boss.headline", new LocaleResolverForText.KeyArg(BossNames[b]));
-            GameTexts.Show(_line, "ads.boss.line");
+            GameTexts.Show(_headline, "ads.boss_title", GameTexts.Of("ads." + Bosses[b]));
+            GameTexts.Show(_line, "ads.boss_line");
         }
         else
         {
             int t = pick % BackgroundThemes.All.Count;
             _wide.sprite = Pic(Pics.Background(BackgroundThemes.All[t]));
-            GameTexts.Show(_headline, "ads.theme.headline", new LocaleResolverForText.KeyArg(ThemeNames[t % ThemeNames.Length]));
-            GameTexts.Show(_line, "ads.theme.line");
+            GameTexts.Show(_headline, "ads.theme_title", GameTexts.Of("map.theme." + t));
+            GameTexts.Show(_line, "ads.theme_line");
         }
     }
 
@@ -192,29 +193,26 @@ public sealed class AdOverlayView : Behaviour
         {
             float total = MathF.Max(0.01f, ad.Watched + ad.RewardIn);
             _progress.fillAmount = Math.Clamp(ad.Watched / total, 0f, 1f);
-            ShowOnce(_rewardNote, ad.RewardEarned ? "ads.reward_earned" : "ads.reward_watch");
         }
-        string key = !canClose ? "ads.close_in" : rewarded && !ad.RewardEarned ? "ads.reward_in" : "";
-        int seconds = (int)MathF.Ceiling(!canClose ? ad.CloseIn : ad.RewardIn);
-        // Rebound only when the words or the whole seconds change, not every frame.
-        if (key != _countdownKey || seconds != _countdownSeconds)
+        // The texts change only when their state or their whole second does.
+        int state = !canClose ? 1 : rewarded && !ad.RewardEarned ? 2 : 0;
+        int seconds = state == 1 ? Seconds(ad.CloseIn) : state == 2 ? Seconds(ad.RewardIn) : 0;
+        if (state != _shownState || seconds != _shownSeconds || ad.RewardEarned != _shownEarned)
         {
-            _countdownKey = key;
-            _countdownSeconds = seconds;
-            if (key.Length > 0) GameTexts.Show(_countdown, key, seconds);
+            _shownState = state;
+            _shownSeconds = seconds;
+            _shownEarned = ad.RewardEarned;
+            if (state == 1) GameTexts.Show(_countdown, "ads.close_in", seconds);
+            else if (state == 2) GameTexts.Show(_countdown, "ads.reward_in", seconds);
+            GameTexts.Show(_rewardNote, ad.RewardEarned ? "ads.reward_earned" : "ads.watch_note");
         }
-        _countdownPlaque!.SetActive(key.Length > 0);
+        _countdownPlaque!.SetActive(state != 0);
         // The countdown sits left of the close button once that shows.
         _countdownPlaque.localPosition = new System.Numerics.Vector3(canClose ? 590 : 700, 470, 0);
     }
 
-    private string _countdownKey = "", _rewardNoteKey = "";
-    private int _countdownSeconds = -1;
+    private int _shownState = -1, _shownSeconds = -1;
+    private bool _shownEarned;
 
-    private void ShowOnce(UiText text, string key)
-    {
-        if (key == _rewardNoteKey) return;
-        _rewardNoteKey = key;
-        GameTexts.Show(text, key);
-    }
+    private static int Seconds(float s) => (int)MathF.Ceiling(s);
 }

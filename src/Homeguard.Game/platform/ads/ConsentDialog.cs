@@ -9,6 +9,9 @@ public static class ConsentDialog
 {
     public const int Layer = 1100;
 
+    /// <summary>Name of the dialog's layer while it is on screen.</summary>
+    public const string NodeName = "__ConsentDialog";
+
     private static Node? _root;
 
     /// <summary>Lets <paramref name="consent"/> draw its form with this dialog.</summary>
@@ -32,7 +35,7 @@ public static class ConsentDialog
 
     private static Node Build(LocalConsent consent)
     {
-        var root = Canvas("__ConsentDialog", Layer);
+        var root = Canvas(NodeName, Layer);
         root.MarkSurvivesSceneLoad();
         var veil = root.AddComponent<UiImage>();
         veil.sprite = Pic(Pics.UiWhite);
@@ -44,7 +47,12 @@ public static class ConsentDialog
         board.raycastTarget = true;
         var ribbon = Image("Ribbon", board.node, Pics.UiBanner, 0, 340, 760, 140);
         Text("Title", ribbon.node, "consent.title", 0, 10, 700, 100, 62, Cream);
-        string[] lines = { "consent.line.0", "consent.line.1", "consent.line.2" };
+        string[] lines =
+        {
+            "consent.line1",
+            "consent.line2",
+            "consent.line3",
+        };
         for (int i = 0; i < lines.Length; i++)
         {
             var t = Text("Line" + i, board.node, lines[i], 0, 150 - i * 80, 1040, 64, 40, Ink);

@@ -1,3 +1,4 @@
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -43,6 +44,7 @@ public partial class MainCode_Weapon
             /// <summary>Takes the gun out of the slot (not the default gun).</summary>
             public void Remove()
             {
+                if (!BattleTutorialGate.Allows()) return;
                 var gun = _gundata;
                 if (gun == null || gun.DATA.bIsDefaultGun) return;
                 TheEventManager.Weapon_OnRemoveFromEquipedWeaponList(gun);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -85,6 +86,7 @@ public partial class MainCode_Weapon
 
         public void Upgrade()
         {
+            if (!BattleTutorialGate.Allows()) return;
             var track = CURRENT_TRACK;
             var defense = track?.DEFENSE_DATA;
             if (track == null || defense == null) return;
@@ -108,9 +110,8 @@ public partial class MainCode_Weapon
         }
 
         /// <summary>Nothing to repair between battles.</summary>
-        public void Fix()
-        {
-        }
+        /// <summary>Repairs are not sold; the button only answers to the tutorial's gate.</summary>
+        public void Fix() => BattleTutorialGate.Allows();
 
         private static void Rewire(UiButton? button, Action action)
         {

@@ -1,3 +1,4 @@
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -61,6 +62,7 @@ public partial class MainCode_Weapon
         /// <summary>Buys one more of the support on show.</summary>
         public void Buy()
         {
+            if (!BattleTutorialGate.Allows()) return;
             var track = CURRENT_TRACK;
             var support = track?.SUPPORT_DATA;
             if (track == null || support == null) return;
@@ -77,6 +79,10 @@ public partial class MainCode_Weapon
             StateOfButtons(track);
         }
 
-        public void Upgrade() => Sound(TheSoundManager.SOUND.ui_click_next);
+        public void Upgrade()
+        {
+            if (!BattleTutorialGate.Allows()) return;
+            Sound(TheSoundManager.SOUND.ui_click_next);
+        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -134,6 +135,7 @@ public partial class MainCode_Weapon
         /// <summary>Raises the gun on show one level.</summary>
         public void Upgrade()
         {
+            if (!BattleTutorialGate.Allows()) return;
             var track = CURRENT_TRACK;
             var gun = track?.GUN_DATA;
             if (track == null || gun == null) return;
@@ -156,6 +158,7 @@ public partial class MainCode_Weapon
         /// <summary>Buys a pack of ammunition, or the share of one that fills the gun up to its maximum.</summary>
         public void BuyAmmo()
         {
+            if (!BattleTutorialGate.Allows()) return;
             var track = CURRENT_TRACK;
             var gun = track?.GUN_DATA;
             if (track == null || gun == null) return;

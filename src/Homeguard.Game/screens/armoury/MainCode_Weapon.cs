@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -120,6 +121,8 @@ public partial class MainCode_Weapon : Behaviour
             m_MainPanelDefense.Build(catalogue.LIST_DEFENSE);
         }
         m_MainPanelSupport.Build();
+        // A new player's armoury lesson is about guns: the other tabs and the list's scrolling wait for it.
+        ApplyTutorialLock(WeaponTutorialRunning());
 
         if (catalogue != null)
         {
@@ -135,7 +138,24 @@ public partial class MainCode_Weapon : Behaviour
 
     protected override void OnLateUpdate()
     {
+        if (_tutorialLocked && !WeaponTutorialRunning()) ApplyTutorialLock(false);
         m_MainPanelWeapon.HoldScroll();
+    }
+
+    private bool _tutorialLocked;
+
+    private static bool WeaponTutorialRunning()
+    {
+        var weapon = TheTutorialManager.Instance?.GetTutorial(TheTutorialManager.TUTORIAL.weapon);
+        return weapon != null && !weapon.bCompleted;
+    }
+
+    private void ApplyTutorialLock(bool locked)
+    {
+        _tutorialLocked = locked;
+        for (int i = 0; i < LIST_PANEL_MANAGER.Count; i++)
+            if (i != (int)PANEL.weapon && LIST_PANEL_MANAGER[i].buPanel != null) LIST_PANEL_MANAGER[i].buPanel!.interactable = !locked;
+        m_MainPanelWeapon.UnlockScrollRect(!locked);
     }
 
     /// <summary>Chooses a tab: its button bright at rest, the others grey and raised, only its page shown.</summary>
@@ -158,6 +178,7 @@ public partial class MainCode_Weapon : Behaviour
     /// <summary>Every scene button comes here.</summary>
     public void SetButton(UiButton _button)
     {
+        if (!BattleTutorialGate.Allows()) return;
         if (_button == buBack)
         {
             Sound(TheSoundManager.SOUND.ui_click_back);

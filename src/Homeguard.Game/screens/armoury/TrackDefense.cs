@@ -1,3 +1,4 @@
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -57,6 +58,7 @@ public class TrackDefense : Behaviour
 
     public void SetButton(UiButton? _button)
     {
+        if (!BattleTutorialGate.Allows()) return;
         var main = MainCode_Weapon.Instance;
         var defense = DEFENSE_DATA;
         if (main == null || defense == null) return;
@@ -84,6 +86,7 @@ public class TrackDefense : Behaviour
     /// <summary>Pays gems to unlock the defence now; short of gems the player is told and nothing is spent.</summary>
     public void UnlockNow()
     {
+        if (!BattleTutorialGate.Allows()) return;
         var defense = DEFENSE_DATA;
         var profile = MainCode_Weapon.Profile;
         if (defense == null || profile == null) return;

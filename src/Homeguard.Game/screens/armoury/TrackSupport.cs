@@ -1,3 +1,4 @@
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -47,6 +48,7 @@ public class TrackSupport : Behaviour
 
     public void SetButton()
     {
+        if (!BattleTutorialGate.Allows()) return;
         MainCode_Weapon.Sound(TheSoundManager.SOUND.ui_wood_board);
         MainCode_Weapon.Instance?.m_MainPanelSupport.ShowTrack(this);
     }

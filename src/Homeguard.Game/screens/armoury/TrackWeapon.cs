@@ -1,3 +1,4 @@
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -74,6 +75,7 @@ public class TrackWeapon : Behaviour
 
     public void SetButton(UiButton? _button)
     {
+        if (!BattleTutorialGate.Allows()) return;
         var main = MainCode_Weapon.Instance;
         if (main == null || GUN_DATA == null) return;
         if (_button == buThis)

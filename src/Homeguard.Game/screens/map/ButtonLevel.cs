@@ -1,3 +1,4 @@
+using Homeguard.Battle;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -92,6 +93,7 @@ public class ButtonLevel : Behaviour
     /// <summary>The tap on this level.</summary>
     public void SetButton()
     {
+        if (!BattleTutorialGate.Allows()) return;
         var data = TheDataManager.Instance;
         int total = data != null ? data.TOTAL_LEVEL_IN_GAME : 0;
         // Buttons past the last level stay silent, also in debug mode: there is no level to open.

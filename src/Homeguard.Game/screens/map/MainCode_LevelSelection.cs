@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Homeguard.Battle;
 using Homeguard.Content;
 using Homeguard.Engine;
 using Homeguard.Foundation;
@@ -70,6 +71,7 @@ public class MainCode_LevelSelection : Behaviour
         /// <summary>Every button of the popup comes here.</summary>
         public void SetButton(UiButton _button)
         {
+            if (!BattleTutorialGate.Allows()) return;
             var data = TheDataManager.Instance;
             var profile = data?.THE_DATA_PLAYER;
             if (data == null || profile == null) return;
@@ -297,6 +299,7 @@ public class MainCode_LevelSelection : Behaviour
     /// <summary>Every button of the map comes here.</summary>
     public void SetButton(UiButton _button)
     {
+        if (!BattleTutorialGate.Allows()) return;
         if (_button == buMapNext)
         {
             TheSoundManager.Instance?.PlaySound(TheSoundManager.SOUND.ui_click_next);

@@ -13,8 +13,10 @@ public class ArmouryTests
         Profile.iGem = gems;
         Profile.LIST_STAR.Clear();
         Profile.LIST_STAR.AddRange(Won(won));
+        WithoutTutorial();
         host.LoadScene("Weapon");
         host.Step(2);
+        ReceiveGifts(host);
         return MainCode_Weapon.Instance!;
     }
 
@@ -390,12 +392,14 @@ public class ArmouryTests
     {
         using var host = StartAtMenu();
         Profile.iGem = 500;
+        WithoutTutorial();
         OpenMap(host);
         host.Click("Level_1");
         host.Click("buEasy");
         host.Click("buStart");
         Assert.True(host.RunUntil(() => Scenes.ActiveName == "Weapon" && MainCode_Weapon.Instance != null, 3f));
         host.StepSeconds(1.5f); // the overlay takes presses until it has cleared
+        ReceiveGifts(host);
 
         var a = MainCode_Weapon.Instance!;
         var shotgun = GunRow(a, TheEnumManager.WEAPON.shotgun);

@@ -8,8 +8,10 @@ public class WheelScrollTests
     public void The_wheel_scrolls_the_list_under_the_pointer_a_notch_at_a_time_within_its_ends()
     {
         using var host = ScreenTestKit.StartAtMenu();
+        ScreenTestKit.WithoutTutorial();
         host.LoadScene("Weapon");
         host.StepSeconds(0.5f);
+        ScreenTestKit.ReceiveGifts(host);
         var list = World.FindFirst<UiScrollList>()!;
         Assert.True(list.MaxOffset > UiEvents.WheelStep, "the gun list should be longer than its window");
         host.PointerMoveCanvas(list.CanvasCenter);

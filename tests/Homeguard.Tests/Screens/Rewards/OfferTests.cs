@@ -46,7 +46,7 @@ public class OfferTests
         Assert.Equal("1/9", popup.txtCountPage!.text);
         Assert.True(Slot(0).objNote!.activeSelf);
         Assert.False(Slot(1).objNote!.activeSelf);
-        Assert.Equal("天数1", Slot(0).txtDay!.text);
+        Assert.Equal(GameTexts.Of("checkin.day", 1), Slot(0).txtDay!.text);
 
         host.TapCanvas(Slot(1).buGetReward!.CanvasCenterOf());
         Assert.True(Ui.Shows(POP_UP.check_in));
@@ -81,7 +81,7 @@ public class OfferTests
         Assert.Equal(opened, popup.txtCountPage!.text);
         int today = dayBefore + 1;
         Assert.True(Slot(today % 4).objNote!.activeSelf);
-        Assert.Equal("天数" + (today + 1), Slot(today % 4).txtDay!.text);
+        Assert.Equal(GameTexts.Of("checkin.day", today + 1), Slot(today % 4).txtDay!.text);
         host.Click(button);
         Assert.Equal(after, popup.txtCountPage.text);
     }
@@ -200,6 +200,37 @@ public class OfferTests
         Assert.False(ScreenTestKit.Find("buX2Gem").activeSelf);
         host.Click("buReceive");
         Assert.Equal(before + record.GetVictoryGem(), profile.iGem);
+    }
+
+    [Fact]
+    public void Escape_closes_an_ad_only_once_its_close_button_shows_and_declines_the_privacy_question()
+    {
+        var (host, ads) = Start();
+        using var _h = host;
+        ads.Options.CloseAfter = 3;
+        ads.Presenter = new AdOverlay(ads);
+        var consent = new LocalConsent(ask: true);
+        ConsentDialog.Attach(consent);
+        AdPlatform.Consent = consent;
+        ScreenTestKit.Profile.iCheckInYear = 9999;
+        ScreenTestKit.OpenMap(host);
+
+        AdsManager.Instance.ShowInterstitial();
+        host.Step();
+        host.PressKey(Key.Escape);
+        Assert.NotNull(ads.Showing);
+        Assert.Equal(SCENE.LevelSelection, TheUiManager.Instance!.CURRENT_SCENE);
+        host.StepSeconds(3f);
+        host.PressKey(Key.Escape);
+        Assert.Null(ads.Showing);
+        Assert.Equal(SCENE.LevelSelection, TheUiManager.Instance.CURRENT_SCENE);
+
+        new Node("Consent").AddComponent<QuillmarshLib.Scripts.ConsentManager>();
+        host.Step();
+        Assert.True(consent.IsAsking);
+        host.PressKey(Key.Escape);
+        Assert.False(consent.IsAsking);
+        Assert.False(consent.Granted);
     }
 
     [Fact]
