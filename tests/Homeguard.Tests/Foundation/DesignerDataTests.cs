@@ -74,7 +74,7 @@ public class DesignerDataTests
     [Theory]
     [InlineData("guns.json", "\"fTimeloadOrBullet\": 0.15,", "", "guns.json", "[0].fTimeloadOrBullet", "missing")]
     [InlineData("guns.json", "\"eWeapon\": \"shotgun\"", "\"eWeapon\": \"shotgunn\"", "guns.json", "[1].eWeapon", "shotgunn")]
-    [InlineData("zombies.json", "\"iHpBase\": 28,", "\"iHpBase\": \"many\",", "zombies.json", "[0].iHpBase", "whole number")]
+    [InlineData("zombies.json", "\"iHpBase\": 34,", "\"iHpBase\": \"many\",", "zombies.json", "[0].iHpBase", "whole number")]
     [InlineData("levels.json", "\"ZOMBIE\": \"zombie_1\"", "\"ZOMBIE\": \"zombie_9\"", "levels.json", "LIST_ZOMBIE_IN_LEVEL[0].ZOMBIE", "zombie_9")]
     [InlineData("rewards.json", "\"eReward\": \"check_in_d36_gem\"", "\"eReward\": \"check_in_d35_poison\"", "rewards.json", "check_in_d35_poison", "second")]
     [InlineData("game.json", "30", "31", "levels.json", "levels", "31")]
