@@ -16,10 +16,14 @@ internal static class AlreadyRunningWindow
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(width, height, "Homeguard");
         if (!Raylib.IsWindowReady()) return;
+        // The game's own face when it is there (the message names a folder, which may hold any script).
+        var fontFile = Path.Combine(Engine.Platform.AssetsFolder, "fonts", "homeguard-cjk.ttf");
+        var font = File.Exists(fontFile) ? Raylib.LoadFontEx(fontFile, 44, null, 0) : Raylib.GetFontDefault();
         try
         {
             Raylib.SetTargetFPS(30);
-            var lines = Wrap(message, 20, width - 40);
+            Raylib.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+            var lines = Wrap(font, message, 22, width - 40);
             while (!Raylib.WindowShouldClose())
             {
                 if (Raylib.GetKeyPressed() != 0 || Raylib.IsMouseButtonPressed(MouseButton.Left)) break;
@@ -28,27 +32,29 @@ internal static class AlreadyRunningWindow
                 int y = 30;
                 foreach (var line in lines)
                 {
-                    Raylib.DrawText(line, 20, y, 20, Color.RayWhite);
+                    Raylib.DrawTextEx(font, line, new System.Numerics.Vector2(20, y), 22, 0, Color.RayWhite);
                     y += 28;
                 }
-                Raylib.DrawText("Close the other game first. Press any key to close this message.", 20, height - 40, 18, new Color(200, 200, 200, 255));
+                Raylib.DrawTextEx(font, "Close the other game first. Press any key to close this message.", new System.Numerics.Vector2(20, height - 44), 19, 0,
+                    new Color(200, 200, 200, 255));
                 Raylib.EndDrawing();
             }
         }
         finally
         {
+            if (File.Exists(fontFile)) Raylib.UnloadFont(font);
             Raylib.CloseWindow();
         }
     }
 
-    private static List<string> Wrap(string text, int size, int maxWidth)
+    private static List<string> Wrap(Font font, string text, int size, int maxWidth)
     {
         var lines = new List<string>();
         var line = "";
         foreach (var word in text.Split(' '))
         {
             var next = line.Length == 0 ? word : line + " " + word;
-            if (line.Length > 0 && Raylib.MeasureText(next, size) > maxWidth)
+            if (line.Length > 0 && Raylib.MeasureTextEx(font, next, size, 0).X > maxWidth)
             {
                 lines.Add(line);
                 line = word;

@@ -19,8 +19,11 @@ public static class BackgroundThemes
     /// <summary>Every theme in campaign order.</summary>
     public static readonly IReadOnlyList<string> All = new[] { Graveyard, City, Desert, Frozen, Swamp, Factory };
 
+    /// <summary>The place in <see cref="All"/> of a level 1…30's theme (values outside clamp to the first or last theme).</summary>
+    public static int IndexOfLevel(int level) => Math.Clamp((level - 1) / LevelsPerTheme, 0, All.Count - 1);
+
     /// <summary>The theme of a level 1…30 (values outside clamp to the first or last theme).</summary>
-    public static string OfLevel(int level) => All[Math.Clamp((level - 1) / LevelsPerTheme, 0, All.Count - 1)];
+    public static string OfLevel(int level) => All[IndexOfLevel(level)];
 
     public static bool IsTheme(string name) => All.Contains(name);
 }

@@ -245,7 +245,9 @@ public sealed class TheDataManager : Behaviour
     /// </summary>
     public void ResetGame()
     {
-        if (_tutorialNode != null && !_tutorialNode.IsDestroyed) Node.Destroy(_tutorialNode);
+        // At once, not at the end of the frame: Init below spawns the fresh profile's tutorial, which must
+        // become the one in charge (a dying old one would take the new one's place away when it goes).
+        if (_tutorialNode != null && !_tutorialNode.IsDestroyed) Node.DestroyImmediate(_tutorialNode);
         _tutorialNode = null;
         SettingsStore.DeleteAll();
         SettingsStore.Save();

@@ -79,4 +79,20 @@ public class OrientationTests
         Assert.True(upright.activeSelf);
         Assert.False(sideways.activeSelf);
     }
+
+    [Fact]
+    public void The_menu_asks_for_a_wider_window_once_a_tall_one_has_held()
+    {
+        using var host = Homeguard.Tests.Screens.ScreenTestKit.StartAtMenu();
+        var banner = Homeguard.Tests.Screens.ScreenTestKit.Find("TurnBanner");
+        Assert.False(banner.activeSelf);
+        Device.WindowWidth = 720;
+        Device.WindowHeight = 1280;
+        host.StepSeconds(1f);
+        Assert.True(banner.activeSelf);
+        Device.WindowWidth = 1280;
+        Device.WindowHeight = 720;
+        host.StepSeconds(1f);
+        Assert.False(banner.activeSelf);
+    }
 }

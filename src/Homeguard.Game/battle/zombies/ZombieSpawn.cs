@@ -1,5 +1,4 @@
 using System.Numerics;
-using Homeguard.Content;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -37,7 +36,7 @@ public static class ZombieSpawn
     /// <summary>A zombie of a kind from its registered template, placed at a point (the preview scene, tests).</summary>
     public static T? Spawn<T>(TheEnumManager.ZOMBIE kind, Vector2 start) where T : Zombie
     {
-        var template = Resources.Load<Template>(ZombieTemplates.Folder + kind);
+        var template = Resources.Load<Template>(ResourcePaths.Zombies + kind);
         if (template == null)
         {
             Log.Error("No zombie template for " + kind);

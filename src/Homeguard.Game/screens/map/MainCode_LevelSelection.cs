@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Numerics;
 using Homeguard.Battle;
-using Homeguard.Content;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 
@@ -63,9 +62,10 @@ public class MainCode_LevelSelection : Behaviour
             imaStarOfLevel?.Show(Math.Max(0, iCurrentStar));
 
             var record = Resources.Load<LevelData>(ResourcePaths.LevelConfig(level + 1));
-            string theme = BackgroundThemes.OfLevel(level + 1);
-            if (sprBackgroundLevel != null) sprBackgroundLevel.sprite = record?.sprBackground ?? Sprites.Get(Pics.Background(theme));
-            if (sprFrameBackground != null) sprFrameBackground.sprite = record?.sprBackgroundFrame ?? Sprites.Get(Pics.BackgroundFrame(theme));
+            var map = Instance;
+            int theme = BackgroundThemes.IndexOfLevel(level + 1);
+            if (sprBackgroundLevel != null) sprBackgroundLevel.sprite = record?.sprBackground ?? map?.ThemePicture(map.LIST_THEME_BACKGROUND, theme);
+            if (sprFrameBackground != null) sprFrameBackground.sprite = record?.sprBackgroundFrame ?? map?.ThemePicture(map.LIST_THEME_FRAME, theme);
         }
 
         /// <summary>Every button of the popup comes here.</summary>
@@ -170,6 +170,12 @@ public class MainCode_LevelSelection : Behaviour
     /// <summary>The page's theme bands (backgrounds and names), three to a page (authored; optional).</summary>
     public List<UiImage> LIST_BAND_IMAGE = new(3);
     public List<UiText> LIST_BAND_NAME = new(3);
+
+    /// <summary>Far layer and near frame of each background theme, in campaign order (authored).</summary>
+    public List<Sprite?> LIST_THEME_BACKGROUND = new(6), LIST_THEME_FRAME = new(6);
+
+    private Sprite? ThemePicture(List<Sprite?> pictures, int theme) =>
+        theme >= 0 && theme < pictures.Count ? pictures[theme] : null;
 
     /// <summary>Display names of the six background themes, in campaign order.</summary>
     public static readonly string[] ThemeNames = { "Graveyard", "Ruined City", "Desert Highway", "Frozen Town", "Swamp", "Burning Factory" };
@@ -347,7 +353,7 @@ public class MainCode_LevelSelection : Behaviour
         for (int b = 0; b < LIST_BAND_IMAGE.Count; b++)
         {
             int theme = Math.Clamp(page * LIST_BAND_IMAGE.Count + b, 0, BackgroundThemes.All.Count - 1);
-            LIST_BAND_IMAGE[b].sprite = Sprites.Get(Pics.Background(BackgroundThemes.All[theme]));
+            LIST_BAND_IMAGE[b].sprite = ThemePicture(LIST_THEME_BACKGROUND, theme);
             if (b < LIST_BAND_NAME.Count) LIST_BAND_NAME[b].text = ThemeNames[theme];
         }
     }

@@ -77,6 +77,11 @@ internal static class MapScene
     private static void BuildBands(Node canvas, MainCode_LevelSelection map)
     {
         var bands = Group("Bands", canvas, 0, 0);
+        foreach (var theme in BackgroundThemes.All)
+        {
+            map.LIST_THEME_BACKGROUND.Add(Pic(Pics.Background(theme)));
+            map.LIST_THEME_FRAME.Add(Pic(Pics.BackgroundFrame(theme)));
+        }
         for (int b = 0; b < 3; b++)
         {
             float left = -UiCanvas.Width / 2 + BandWidth * b;

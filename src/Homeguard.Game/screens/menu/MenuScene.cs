@@ -74,7 +74,6 @@ internal static class MenuScene
         var label = Image("PlayLabel", logo, Pics.UiBanner, 0, -435, 440, 110);
         Text("Text", label.node, "PLAY", 0, 6, 400, 90, 64, Cream);
         menu.buPlay = play;
-        Pulse(play.node);
         menu.objLogoGame = logo;
 
         var animator = logo.AddComponent<Animator>();
@@ -102,6 +101,13 @@ internal static class MenuScene
         menu.buQuitStay = LabelButton("buClose", question, Pics.UiButtonGreen, "STAY", 190, -80, 320, 120, Pics.UiIconPlay, 46);
         menu.objQuitQuestion = question;
         question.SetActive(false);
+
+        // A window taller than wide shows the game as a thin strip: say how to see it whole.
+        var turn = Image("TurnBanner", canvas, Pics.UiPlaque, 0, 430, 1100, 110);
+        var turnText = Text("Text", turn.node, "", 0, 2, 1040, 90, 40, Cream);
+        QuillmarshLib.Scripts.Localization.LocaleResolverForText.Bind(turnText, "orientation.turn");
+        var layouts = canvas.AddComponent<QuillmarshLib.Ui.OrientationLayoutSwitch>();
+        layouts._verticalLayouts = new[] { turn.node };
 
         Text("Version", canvas, "v" + Homeguard.Engine.Platform.Version, 740, -515, 400, 40, 28, new Color(1f, 0.957f, 0.863f, 0.7f), TextAlign.Right);
 

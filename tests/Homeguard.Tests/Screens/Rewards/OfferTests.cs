@@ -97,22 +97,29 @@ public class OfferTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Free_gems_come_only_after_a_video_watched_to_the_end(bool watched)
+    // how the video ends: "watched" to its end, "skipped" (closed early), "failed" to open
+    [InlineData("watched")]
+    [InlineData("skipped")]
+    [InlineData("failed")]
+    public void Free_gems_come_only_after_a_video_watched_to_the_end(string end)
     {
         var (host, ads) = Start();
         using var _h = host;
         ScreenTestKit.Profile.iCheckInYear = 9999;
         ScreenTestKit.OpenMap(host);
+        if (end == "failed")
+        {
+            ads.Options.FailNextShows = 1;
+            host.ExpectError("Rewarded ad failed to open full screen content");
+        }
         host.Click("buFreeGem");
-        Assert.NotNull(ads.Showing);
-        if (watched) ads.WatchToEnd();
+        if (end == "watched") ads.WatchToEnd();
         ads.CloseShowing();
         host.StepSeconds(0.6f);
+        bool watched = end == "watched";
         Assert.Equal(watched, Ui.Shows(POP_UP.reward));
         if (watched) Assert.Equal(TheEnumManager.REWARD.ads_free_gem, VictoryRewardPopup.Instance!.REWARD!.eReward);
-        Assert.False(TheUiManager.Instance!.isShowing() && !watched);
+        else Assert.False(TheUiManager.Instance!.isShowing());
     }
 
     [Fact]

@@ -166,4 +166,17 @@ public class TutorialTests
         Assert.Null(TheTutorialManager.Instance);
         Assert.True(BattleTutorialGate.Allows());
     }
+
+    [Fact]
+    public void Resetting_the_game_brings_a_fresh_tutorial_that_is_in_charge()
+    {
+        using var host = StartAtMenu();
+        var before = Manager;
+        TheDataManager.Instance!.ResetGame();
+        host.Step(2);
+        Assert.NotSame(before, TheTutorialManager.Instance);
+        Assert.NotNull(TheTutorialManager.Instance);
+        Assert.False(TheTutorialManager.Instance!.node.IsDestroyed);
+        Assert.Equal(-1, Manager.GetTutorial(TUTORIAL.check_in)!.iCurrentStepIndex);
+    }
 }
