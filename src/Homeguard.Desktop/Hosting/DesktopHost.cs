@@ -49,7 +49,9 @@ internal sealed class DesktopHost
         // Painting, the font and the save file's reader need no window: they start on other threads while
         // the window opens, and the pictures go on painting while the menu runs.
         _started = DateTime.UtcNow;
-        var painter = Atlas.StartPainting(PictureBook.Entries);
+        // A returning player's pictures come from the data folder's cache, checked, instead of being painted.
+        var dataFolder = Engine.Platform.DataFolder;
+        var painter = Atlas.StartPainting(PictureBook.Entries, string.IsNullOrEmpty(dataFolder) ? null : PictureCache.FileIn(dataFolder));
         var fonts = RasteriseFontsAsync();
         GameStart.WarmUp();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);

@@ -51,8 +51,8 @@ internal sealed class Atlas : IDisposable
     public long PaintMs => _painter?.ElapsedMs ?? 0;
 
     /// <summary>Starts painting the pictures in the background, at the sizes they take on a page.</summary>
-    public static PicturePainter StartPainting(IReadOnlyList<PictureEntry> entries) =>
-        PicturePainter.Start(entries, PageWidth - 2 * AtlasPacker.Apron, MaxPageHeight - 2 * AtlasPacker.Apron);
+    public static PicturePainter StartPainting(IReadOnlyList<PictureEntry> entries, string? cacheFile = null) =>
+        PicturePainter.Start(entries, PageWidth - 2 * AtlasPacker.Apron, MaxPageHeight - 2 * AtlasPacker.Apron, cacheFile: cacheFile);
 
     /// <summary>Paints every picture and uploads it before returning (tools and benchmarks).</summary>
     public void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts)

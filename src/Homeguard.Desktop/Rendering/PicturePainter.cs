@@ -1,4 +1,5 @@
 using Homeguard.Content;
+using Homeguard.Engine;
 
 namespace Homeguard.Desktop.Rendering;
 
@@ -26,8 +27,13 @@ internal sealed class PicturePainter
     private long _startedAt = Environment.TickCount64;
 
     /// <param name="sizes">The size each picture takes in the atlas (at most its painted size).</param>
-    private PicturePainter(IReadOnlyList<PictureEntry> entries, (int W, int H)[] sizes)
+    private readonly string? _cacheFile;
+    private PictureCache? _cache;
+    private readonly ManualResetEventSlim _cacheOpened = new(false);
+
+    private PicturePainter(IReadOnlyList<PictureEntry> entries, (int W, int H)[] sizes, string? cacheFile)
     {
+        _cacheFile = cacheFile;
         _entries = entries;
         _sizes = sizes;
         _state = new int[entries.Count];
@@ -46,12 +52,20 @@ internal sealed class PicturePainter
     /// <summary>The rectangle each picture takes in an atlas: its size, clamped to what a page can hold.</summary>
     public (int W, int H) SizeOf(int i) => _sizes[i];
 
-    /// <summary>Starts painting on <paramref name="threads"/> background threads (all cores but one by default).</summary>
-    public static PicturePainter Start(IReadOnlyList<PictureEntry> entries, int maxWidth, int maxHeight, int threads = 0)
+    /// <summary>Pictures read from the cache file and pictures painted (so far).</summary>
+    public (int Read, int Painted) CacheUse => _cache == null ? (0, _doneCount) : (_cache.Hits, _cache.Misses);
+
+    /// <summary>
+    /// Starts painting on <paramref name="threads"/> background threads (half the cores by default). With a
+    /// cache file, pictures it holds are read from it and the file is written again once everything is painted
+    /// if anything had to be painted.
+    /// </summary>
+    public static PicturePainter Start(IReadOnlyList<PictureEntry> entries, int maxWidth, int maxHeight, int threads = 0, string? cacheFile = null)
     {
         var sizes = new (int W, int H)[entries.Count];
         for (int i = 0; i < sizes.Length; i++) sizes[i] = (Math.Min(entries[i].Width, maxWidth), Math.Min(entries[i].Height, maxHeight));
-        var p = new PicturePainter(entries, sizes);
+        var p = new PicturePainter(entries, sizes, cacheFile);
+        if (cacheFile == null) p._cacheOpened.Set();
         if (threads <= 0) threads = Math.Max(1, Environment.ProcessorCount / 2);
         threads = Math.Min(threads, Math.Max(1, entries.Count));
         for (int t = 0; t < threads; t++)
@@ -64,8 +78,39 @@ internal sealed class PicturePainter
 
     private void Work()
     {
+        OpenCacheOnce();
         while (TryClaimNext(out int i)) PaintOne(i);
     }
+
+    /// <summary>The first thread to get here reads the cache file; the others (and the frame thread) wait for it.</summary>
+    private void OpenCacheOnce()
+    {
+        if (_cacheOpened.IsSet) return;
+        bool mine = false;
+        lock (_gate)
+        {
+            if (!_cacheOpening)
+            {
+                _cacheOpening = true;
+                mine = true;
+            }
+        }
+        if (!mine)
+        {
+            _cacheOpened.Wait();
+            return;
+        }
+        try
+        {
+            _cache = PictureCache.Open(_cacheFile!, _entries);
+        }
+        finally
+        {
+            _cacheOpened.Set();
+        }
+    }
+
+    private bool _cacheOpening;
 
     /// <summary>Claims the next picture: an urgent one first, then the next in book order.</summary>
     private bool TryClaimNext(out int i)
@@ -102,8 +147,14 @@ internal sealed class PicturePainter
         string? failure = null;
         try
         {
-            p = PictureBook.PaintPixels(e);
-            if (p.Length != e.Width * e.Height * 4) throw new InvalidDataException("painted " + p.Length + " bytes, expected " + e.Width * e.Height * 4);
+            var cached = _cache?.TryGet(i);
+            if (cached != null) p = cached;
+            else
+            {
+                p = PictureBook.PaintPixels(e);
+                if (p.Length != e.Width * e.Height * 4) throw new InvalidDataException("painted " + p.Length + " bytes, expected " + e.Width * e.Height * 4);
+                _cache?.Put(i, p);
+            }
         }
         catch (Exception ex)
         {
@@ -113,6 +164,7 @@ internal sealed class PicturePainter
         }
         var (w, h) = _sizes[i];
         var framed = WithApron(p, e.Width, w, h);
+        bool last;
         lock (_gate)
         {
             _pixels[i] = framed;
@@ -120,8 +172,18 @@ internal sealed class PicturePainter
             _state[i] = Done;
             _finished.Enqueue(i);
             _doneCount++;
-            if (_doneCount == _state.Length) ElapsedMs = Environment.TickCount64 - _startedAt;
+            last = _doneCount == _state.Length;
+            if (last) ElapsedMs = Environment.TickCount64 - _startedAt;
             Monitor.PulseAll(_gate);
+        }
+        if (last && _cache is { } cache)
+        {
+            // Off the frame thread: the game is running by now.
+            Task.Run(() =>
+            {
+                if (cache.SaveIfChanged()) Log.Debug("Picture cache written: " + cache.Misses + " pictures painted, " + cache.Hits + " read");
+                cache.Release();
+            });
         }
     }
 
@@ -132,6 +194,7 @@ internal sealed class PicturePainter
     public void PaintNow(List<int> wanted)
     {
         if (wanted.Count == 0) return;
+        OpenCacheOnce();
         lock (_gate)
         {
             foreach (var i in wanted)
@@ -166,6 +229,7 @@ internal sealed class PicturePainter
     /// <summary>Paints whatever is left, on the calling thread as well, and returns when every picture is done.</summary>
     public void PaintAll()
     {
+        OpenCacheOnce();
         while (TryClaimNext(out int i)) PaintOne(i);
         lock (_gate)
         {

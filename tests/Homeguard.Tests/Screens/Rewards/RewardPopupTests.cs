@@ -26,6 +26,7 @@ public class RewardPopupTests
         TheEnumManager.DIFFICUFT difficulty, float damageShare)
     {
         using var host = BattleWorld.Start(difficulty: difficulty);
+        ScreenTestKit.InChinese(); // the game's own texts are quoted in Chinese
         float pool = Soldier.Instance!.DEFENSE_MANAGER.fTotalDefense;
         if (damageShare > 0f) TheEventManager.ZombieEvent_OnZombieAttack(pool * damageShare);
         host.Step();

@@ -1,0 +1,198 @@
+using System.IO.Compression;
+using System.Security.Cryptography;
+using System.Text;
+using Homeguard.Engine;
+
+namespace Homeguard.Content;
+
+/// <summary>
+/// The painted pictures kept on disk between starts (the data folder's cache/pictures.bin), so a returning
+/// player's start reads them instead of painting them again. The file is generated data: it is keyed by a hash
+/// of the painting code and of the picture list, and nothing in it is trusted: a file with another key, of
+/// another shape, truncated or with a record whose checksum fails gives up only what it cannot prove, those
+/// pictures are painted afresh and the file is written again (a temporary file renamed over the old one).
+/// The methods may be called from several painting threads at once, each for its own pictures.
+/// </summary>
+public sealed class PictureCache
+{
+    private static readonly byte[] Magic = "HGPICS01"u8.ToArray();
+    private const int HashBytes = 32;
+
+    /// <summary>Largest cache file read; the game's pictures take a few megabytes.</summary>
+    public const long MaxFileBytes = 256L * 1024 * 1024;
+
+    private readonly string _file;
+    private readonly IReadOnlyList<PictureEntry> _entries;
+    private readonly byte[] _key;
+    // Per picture: its compressed pixels and their checksum, from the file or from a fresh paint.
+    private readonly byte[]?[] _blobs;
+    private readonly byte[]?[] _hashes;
+    private int _changed;
+    private int _hits, _misses;
+
+    private PictureCache(string file, IReadOnlyList<PictureEntry> entries, byte[] key)
+    {
+        _file = file;
+        _entries = entries;
+        _key = key;
+        _blobs = new byte[]?[entries.Count];
+        _hashes = new byte[]?[entries.Count];
+    }
+
+    public int Hits => Volatile.Read(ref _hits);
+    public int Misses => Volatile.Read(ref _misses);
+
+    /// <summary>True when what is in memory differs from the file (a picture was painted, not read).</summary>
+    public bool Changed => Volatile.Read(ref _changed) != 0;
+
+    /// <summary>Where a data folder keeps its pictures.</summary>
+    public static string FileIn(string dataFolder) => Path.Combine(dataFolder, "cache", "pictures.bin");
+
+    /// <summary>
+    /// The key of a picture list: the painting code (the identity of the assembly that holds it, which changes
+    /// with every change to its code) and every picture's name and size.
+    /// </summary>
+    public static byte[] KeyOf(IReadOnlyList<PictureEntry> entries, string? extra = null)
+    {
+        var sb = new StringBuilder();
+        sb.Append(typeof(PictureBook).Assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('\n');
+        if (extra != null) sb.Append(extra).Append('\n');
+        foreach (var e in entries) sb.Append(e.Name).Append(' ').Append(e.Width).Append('x').Append(e.Height).Append('\n');
+        return SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
+    }
+
+    /// <summary>
+    /// Reads the cache of these pictures from a file. A missing, unreadable or foreign file gives an empty
+    /// cache (every picture is painted and the file written again); it never throws for what the file holds.
+    /// </summary>
+    public static PictureCache Open(string file, IReadOnlyList<PictureEntry> entries, byte[]? key = null)
+    {
+        var cache = new PictureCache(file, entries, key ?? KeyOf(entries));
+        try
+        {
+            if (SafeFile.Exists(file)) cache.Read(SafeFile.ReadRegular(file, MaxFileBytes));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        {
+            Log.Debug("Picture cache not read (" + e.Message + "); the pictures are painted");
+        }
+        return cache;
+    }
+
+    private void Read(byte[] data)
+    {
+        var span = data.AsSpan();
+        int pos = 0;
+        if (data.Length < Magic.Length + HashBytes + 4 || !span[..Magic.Length].SequenceEqual(Magic)) return;
+        pos += Magic.Length;
+        if (!span.Slice(pos, HashBytes).SequenceEqual(_key)) return;
+        pos += HashBytes;
+        int count = BitConverter.ToInt32(data, pos);
+        pos += 4;
+        if (count != _entries.Count) return;
+        // The index: per picture its blob's length and checksum, in the order of the list.
+        long indexEnd = pos + (long)count * (4 + HashBytes);
+        if (count < 0 || indexEnd > data.Length) return;
+        long blobAt = indexEnd;
+        for (int i = 0; i < count; i++)
+        {
+            int len = BitConverter.ToInt32(data, pos);
+            var hash = span.Slice(pos + 4, HashBytes);
+            pos += 4 + HashBytes;
+            if (len <= 0 || blobAt + len > data.Length) break;
+            var blob = span.Slice((int)blobAt, len);
+            blobAt += len;
+            if (!SHA256.HashData(blob).AsSpan().SequenceEqual(hash)) continue;
+            _blobs[i] = blob.ToArray();
+            _hashes[i] = hash.ToArray();
+        }
+    }
+
+    /// <summary>The pixels of picture <paramref name="i"/> (RGBA, rows from the top) if the cache proves them; null otherwise.</summary>
+    public byte[]? TryGet(int i)
+    {
+        var blob = _blobs[i];
+        var e = _entries[i];
+        if (blob != null)
+        {
+            var pixels = new byte[e.Width * e.Height * 4];
+            try
+            {
+                using var z = new ZLibStream(new MemoryStream(blob), CompressionMode.Decompress);
+                z.ReadExactly(pixels);
+                if (z.ReadByte() < 0)
+                {
+                    Interlocked.Increment(ref _hits);
+                    return pixels;
+                }
+            }
+            catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException) { }
+            _blobs[i] = null;
+            _hashes[i] = null;
+        }
+        Interlocked.Increment(ref _misses);
+        Interlocked.Exchange(ref _changed, 1);
+        return null;
+    }
+
+    /// <summary>Keeps freshly painted pixels of picture <paramref name="i"/> for the next write.</summary>
+    public void Put(int i, byte[] pixels)
+    {
+        var e = _entries[i];
+        if (pixels.Length != e.Width * e.Height * 4) return;
+        var ms = new MemoryStream();
+        using (var z = new ZLibStream(ms, CompressionLevel.Fastest, true)) z.Write(pixels);
+        var blob = ms.ToArray();
+        _hashes[i] = SHA256.HashData(blob);
+        _blobs[i] = blob;
+        Interlocked.Exchange(ref _changed, 1);
+    }
+
+    /// <summary>
+    /// Writes the file when something was painted rather than read, and only when every picture is held (a
+    /// picture that failed to paint is never kept, so it is tried again next time). False when nothing was
+    /// written; a failure to write is logged, never thrown.
+    /// </summary>
+    public bool SaveIfChanged()
+    {
+        if (!Changed) return false;
+        for (int i = 0; i < _blobs.Length; i++)
+            if (_blobs[i] == null) return false;
+        var tmp = _file + ".tmp";
+        try
+        {
+            var dir = Path.GetDirectoryName(_file)!;
+            Directory.CreateDirectory(dir);
+            // Generated data: a file lost in a crash is only painted again, so it is not forced to the disk.
+            using (var fs = SafeFile.CreateTemp(tmp))
+            using (var w = new BufferedStream(fs, 1 << 16))
+            {
+                w.Write(Magic);
+                w.Write(_key);
+                w.Write(BitConverter.GetBytes(_blobs.Length));
+                for (int i = 0; i < _blobs.Length; i++)
+                {
+                    w.Write(BitConverter.GetBytes(_blobs[i]!.Length));
+                    w.Write(_hashes[i]!);
+                }
+                for (int i = 0; i < _blobs.Length; i++) w.Write(_blobs[i]!);
+            }
+            File.Move(tmp, _file, true);
+            Interlocked.Exchange(ref _changed, 0);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Picture cache not written: " + e.Message);
+            SafeFile.TryDelete(tmp);
+            return false;
+        }
+    }
+
+    /// <summary>Lets go of the compressed pictures once they are written (or not needed any more).</summary>
+    public void Release()
+    {
+        Array.Clear(_blobs);
+        Array.Clear(_hashes);
+    }
+}
