@@ -69,6 +69,11 @@ internal static class ShotTable
         new("tutorial-armoury-gift", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(1.2f)),
         new("tutorial-battle", s => s.Battle(1).Do(TheEventManager.PostEvent_OnStartNewScene).Seconds(1.5f)),
         new("tutorial-armoury-equip", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(1.2f).Gifts().Seconds(3)),
+        new("tutorial-check-in-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("tutorial-map-start-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Scene(SCENE.LevelSelection).Seconds(1.5f).Do(() => TapToday(s)).Seconds(0.8f).Gifts().Seconds(1)
+            .Click("Level_1").Seconds(1)),
+        new("tutorial-armoury-equip-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Scene(SCENE.Weapon).Seconds(1.2f).Gifts().Seconds(3)),
+        new("tutorial-battle-zh", s => s.Battle(1).Do(Chinese).Do(TheEventManager.PostEvent_OnStartNewScene).Seconds(1.5f)),
 
         new("upgrades", s => s.Scene(SCENE.Menu).Gems(500).Scene(SCENE.Upgrade).Seconds(1), Doc: "docs/upgrades.png"),
         new("upgrades-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Gems(500).Scene(SCENE.Upgrade).Seconds(1)),
