@@ -83,7 +83,29 @@ internal sealed class GameMonkey : IDisposable
             return;
         }
         if (_holding) StopHolding();
-        if (fighting && roll < 65)
+        if (fighting && roll < 60)
+        {
+            // A support: its button, then the place to use it (the crowd nearest the home).
+            var supports = World.FindAll<UiButton>().Where(b => b.Interactable && (b.node.Name.StartsWith("buSupport_", StringComparison.Ordinal)
+                                                                                   || b.node.Name == "buCallSupport")).ToList();
+            if (supports.Count > 0 && Target() is Vector2 at)
+            {
+                var b = supports[_rng.Next(supports.Count)];
+                Move("support " + b.node.Name);
+                Tap(b.node.GetComponent<UiElement>()!.CanvasCenter);
+                _host.Step();
+                _frame++;
+                Check();
+                _host.PointerDownWorld(at);
+                _host.Step();
+                _frame++;
+                Check();
+                _host.PointerUpWorld(at);
+                _busyFrames = _rng.Next(10, 60);
+                return;
+            }
+        }
+        if (fighting && roll < 68)
         {
             Move("idle");
             _busyFrames = _rng.Next(120, 1800);
