@@ -172,7 +172,7 @@ internal sealed class GameMonkey : IDisposable
     {
         _trail.Append(_frame).Append(' ').Append(what).Append('\n');
         _lastMoves.Enqueue("frame " + _frame + " (" + (Scenes.ActiveName ?? "?") + "): " + what);
-        while (_lastMoves.Count > 12) _lastMoves.Dequeue();
+        while (_lastMoves.Count > 30) _lastMoves.Dequeue();
     }
 
     private void Tap(Vector2 canvas)
@@ -257,7 +257,7 @@ internal sealed class GameMonkey : IDisposable
         if (Time.timeScale == 0f && !popup && !Scenes.IsLoadPending)
         {
             if (_frozenSince < 0) _frozenSince = _frame;
-            else if ((_frame - _frozenSince) / 60f > MaxFrozenSeconds) Fail("time is frozen with no popup open");
+            else if ((_frame - _frozenSince) / 60f > MaxFrozenSeconds) Fail("time is frozen with no popup open since frame " + _frozenSince);
         }
         else _frozenSince = -1;
 
@@ -338,6 +338,11 @@ internal sealed class GameMonkey : IDisposable
           .Append((_frame / 3600f).ToString("0.0")).Append(") in ").Append(Scenes.ActiveName).Append(": ").Append(what).Append('\n');
         sb.Append("last moves:\n");
         foreach (var m in _lastMoves) sb.Append("  ").Append(m).Append('\n');
+        sb.Append("time scale ").Append(Time.timeScale).Append(", popups showing:");
+        var ui = TheUiManager.Instance;
+        if (ui != null) foreach (var p in ui.LIST_POP_UP) if (p.objPopup != null && p.objPopup.activeInHierarchy) sb.Append(' ').Append(p.ePopup);
+        sb.Append("\nlast log lines:\n");
+        foreach (var l in _host.Log.Lines.TakeLast(10)) sb.Append("  ").Append(l.IsError ? "[error] " : "").Append(l.Text).Append('\n');
         sb.Append("replay: HOMEGUARD_SOAK_SEEDS=").Append(Seed).Append(" HOMEGUARD_SOAK_MINUTES=").Append(Math.Ceiling(_frame / 3600f + 1))
           .Append(" ./test.sh --filter FullyQualifiedName~SoakTests.Seeded");
         throw new SoakFault(sb.ToString());
