@@ -30,6 +30,9 @@ internal sealed class Atlas : IDisposable
     /// <summary>Centre of the white block (page 0), for untextured shapes.</summary>
     public Vector2 WhiteUv;
 
+    /// <summary>Width × height of each page, for the log.</summary>
+    public string PageSizes => string.Join(", ", Array.ConvertAll(_pages, p => p.Width + "x" + p.Height));
+
     public int PictureCount { get; private set; }
     public int FailedPictures { get; private set; }
 
