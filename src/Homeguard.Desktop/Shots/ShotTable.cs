@@ -19,9 +19,11 @@ internal static class ShotTable
     public static readonly Shot[] All =
     {
         new("menu", s => s.Scene(SCENE.Menu).Seconds(8), Doc: "docs/menu.png"),
+        new("menu-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Seconds(8)),
         new("menu-quit", s => s.Scene(SCENE.Menu).Seconds(6).Key(Homeguard.Engine.Key.Escape).Seconds(0.3f)),
 
         new("map", s => s.Scene(SCENE.Menu).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)),
+        new("map-zh", s => s.Scene(SCENE.Menu).Do(Chinese).CheckedInToday().Scene(SCENE.LevelSelection).Seconds(1)),
         new("map-page-2", s => s.Scene(SCENE.Menu).CheckedInToday().Stars(Won(17, 2)).Scene(SCENE.LevelSelection).Seconds(1)),
         new("map-check-in", s => s.Scene(SCENE.Menu).Scene(SCENE.LevelSelection).Seconds(1.5f)),
         new("map-check-in-day-6", s => s.Scene(SCENE.Menu).Do(() => s.Profile.iCurrentDay = 4).Scene(SCENE.LevelSelection).Seconds(1.5f)),
@@ -53,6 +55,7 @@ internal static class ShotTable
         new("popup-shop-zh", s => OverMap(s).Do(Chinese).Gems(345).Popup(POP_UP.shop).Seconds(0.5f)),
 
         new("armoury-guns", s => s.Scene(SCENE.Menu).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Seconds(0.5f), Doc: "docs/armoury.png"),
+        new("armoury-guns-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Gems(2000).Stars(Won(4)).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Seconds(0.5f)),
         new("armoury-shotgun", s => s.Scene(SCENE.Menu).Stars(1).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Do(() => Armoury().m_MainPanelWeapon.ShowTrack(Armoury().m_MainPanelWeapon.LIST_TRACK[1])).Seconds(0.3f)),
         new("armoury-defence", s => s.Scene(SCENE.Menu).Stars(1).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Do(() => Tab(MainCode_Weapon.PANEL.defense)).Seconds(0.5f)),
         new("armoury-supports", s => s.Scene(SCENE.Menu).Stars(1).Scene(SCENE.Weapon).Seconds(0.5f).Gifts().Do(() => Tab(MainCode_Weapon.PANEL.exploisives)).Seconds(0.5f)),
@@ -66,8 +69,14 @@ internal static class ShotTable
         new("tutorial-armoury-gift", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(1.2f)),
         new("tutorial-battle", s => s.Battle(1).Do(TheEventManager.PostEvent_OnStartNewScene).Seconds(1.5f)),
         new("tutorial-armoury-equip", s => s.Scene(SCENE.Menu).Scene(SCENE.Weapon).Seconds(1.2f).Gifts().Seconds(3)),
+        new("tutorial-check-in-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Scene(SCENE.LevelSelection).Seconds(1.5f)),
+        new("tutorial-map-start-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Scene(SCENE.LevelSelection).Seconds(1.5f).Do(() => TapToday(s)).Seconds(0.8f).Gifts().Seconds(1)
+            .Click("Level_1").Seconds(1)),
+        new("tutorial-armoury-equip-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Scene(SCENE.Weapon).Seconds(1.2f).Gifts().Seconds(3)),
+        new("tutorial-battle-zh", s => s.Battle(1).Do(Chinese).Do(TheEventManager.PostEvent_OnStartNewScene).Seconds(1.5f)),
 
         new("upgrades", s => s.Scene(SCENE.Menu).Gems(500).Scene(SCENE.Upgrade).Seconds(1), Doc: "docs/upgrades.png"),
+        new("upgrades-zh", s => s.Scene(SCENE.Menu).Do(Chinese).Gems(500).Scene(SCENE.Upgrade).Seconds(1)),
 
         new("battle-sign", s => s.Battle(1).Seconds(2)),
         new("battle", s => s.Battle(1).ShootSign().Seconds(12), Doc: "docs/battle.png"),
@@ -75,6 +84,7 @@ internal static class ShotTable
         new("battle-frozen", s => s.Battle(2, Homeguard.Foundation.TheEnumManager.DIFFICUFT.normal).ShootSign().Seconds(4).Key(Homeguard.Engine.Key.Space).Seconds(0.2f)),
         new("battle-final-wave", s => s.Battle(1).ShootSign().Seconds(2).Do(() => MainCode_Gameplay.Instance!.objLastWave!.SetActive(true)).Seconds(0.5f)),
         new("battle-pause", s => s.Battle(1).ShootSign().Seconds(3).Popup(POP_UP.pause).Seconds(1)),
+        new("battle-pause-zh", s => s.Battle(1).Do(Chinese).ShootSign().Seconds(3).Popup(POP_UP.pause).Seconds(1)),
         new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(3.5f)),
         new("battle-victory-received", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7).Click("buReceive").Seconds(0.5f)),
         new("battle-reward", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7)),

@@ -9,7 +9,7 @@ namespace Homeguard.Engine;
 public sealed class FileLogSink : ILogSink, IDisposable
 {
     private static readonly System.Text.UTF8Encoding Utf8 = new(false, false);
-    private readonly FileStream _stream;
+    private readonly Stream _stream;
     private readonly object _gate = new();
     private long _dropped;
 
@@ -18,6 +18,9 @@ public sealed class FileLogSink : ILogSink, IDisposable
         Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
         _stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.Read, 1);
     }
+
+    /// <summary>A sink over an open, unbuffered stream (tools, tests).</summary>
+    public FileLogSink(Stream stream) => _stream = stream;
 
     /// <summary>Lines lost since the last one that was written.</summary>
     public long Dropped

@@ -166,7 +166,7 @@ public sealed class HeadlessHost : IDisposable
     }
 
     /// <summary>
-    /// Tears the world down and deletes a folder the host made itself; then throws
+    /// Resets the world-wide state (as a new host would) and deletes a folder the host made itself; then throws
     /// <see cref="UnexpectedErrorException"/> when an error was logged that nobody declared.
     /// </summary>
     public void Dispose()
@@ -176,7 +176,8 @@ public sealed class HeadlessHost : IDisposable
         // A retired host leaves the world, the backends and the log to the host that replaced it.
         if (!IsRetired)
         {
-            World.Reset();
+            // Nothing of this run is left for code that runs after it without a host of its own.
+            HostState.Reset();
             Engine.Input.Source = null;
             AudioOutput.Backend = new NullAudioBackend();
             Engine.Log.ClearSinks();

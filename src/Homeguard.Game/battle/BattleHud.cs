@@ -21,7 +21,7 @@ internal static class BattleHud
 
         // Wave counter and progress, top centre.
         var wave = Image("Wave", canvas, Pics.UiPlaque, 0, 482, 380, 88);
-        game.txtWave = Text("Text", wave.node, "波次: 0/0", 0, 2, 340, 70, 44);
+        game.txtWave = Text("Text", wave.node, "", 0, 2, 340, 70, 44);
         var sliderNode = Group("WaveSlider", canvas, 0, 418);
         var slider = sliderNode.AddComponent<UiSlider>();
         slider.size = new Vector2(460, 30);
@@ -36,7 +36,7 @@ internal static class BattleHud
         var boss = Image("BossBar", canvas, Pics.UiPlaque, 0, 340, 720, 84);
         Image("Skull", boss.node, Pics.UiIconSkull, -318, 2, 70, 70, Danger);
         game.m_BossHpBar.imaBar = Bar("Bar", boss.node, Pics.UiBarFillRed, 34, 2, 600, 40);
-        Text("Label", boss.node, "BOSS", 34, 2, 300, 40, 28);
+        Text("Label", boss.node, "battle.boss", 34, 2, 300, 40, 28);
         game.m_BossHpBar.objBarObject = boss.node;
 
         // Pause, top right.
@@ -49,17 +49,17 @@ internal static class BattleHud
 
         // Shown while Space holds the battle still.
         var frozen = Image("Frozen", canvas, Pics.UiPlaque, 0, 250, 760, 110);
-        Text("Text", frozen.node, "PAUSED • SPACE goes on", 0, 2, 720, 80, 48, Gold);
+        Text("Text", frozen.node, "battle.frozen", 0, 2, 720, 80, 48, Gold);
         game.objFrozen = frozen.node;
 
         // How to fire, on a player's first battle, once the waves begin.
         var hint = Image("FireHint", canvas, Pics.UiPlaque, 0, -300, 1360, 100);
-        Text("Text", hint.node, MainCode_Gameplay.FireHintText, 0, 2, 1300, 70, 40, Cream);
+        Text("Text", hint.node, "battle.fire_hint", 0, 2, 1300, 70, 40, Cream);
         hint.node.AddComponent<HideAfter>().fSeconds = MainCode_Gameplay.FireHintSeconds;
         game.objFireHint = hint.node;
 
         // Test-mode marker, under the level badge.
-        game.txtTestMode = Text("TestMode", canvas, "TEST MODE", -760, 345, 320, 40, 28, Gold, TextAlign.Left);
+        game.txtTestMode = Text("TestMode", canvas, "battle.test_mode", -760, 345, 320, 40, 28, Gold, TextAlign.Left);
 
         // Gun and support panels along the bottom; the gun rack fills them.
         panelWeapon = Group("PANEL_WEAPON", canvas, -80, -470);
@@ -84,7 +84,7 @@ internal static class BattleHud
 
         // Last-wave banner, hidden until the last wave starts.
         var last = Image("LastWave", canvas, Pics.UiBanner, 0, 150, 820, 170);
-        Text("Text", last.node, "FINAL WAVE!", 0, 12, 700, 110, 80, Gold);
+        Text("Text", last.node, "battle.final_wave", 0, 12, 700, 110, 80, Gold);
         var pulse = last.node.AddComponent<Animator>();
         pulse.AddClip(new AnimationClip("pulse", 0.8f, true)
             .Scale("", (0f, 1f, 1f), (0.4f, 1.08f, 1.08f), (0.8f, 1f, 1f)));

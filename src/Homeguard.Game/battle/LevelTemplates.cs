@@ -79,7 +79,7 @@ public static class LevelTemplates
 
         var label = new Node("Hint", sign) { localPosition = new Vector3(0f, 2.9f, 0f) };
         var text = label.AddComponent<TextRenderer>();
-        text.text = "SHOOT TO START";
+        QuillmarshLib.Scripts.Localization.LocaleResolverForText.Bind(text, "battle.shoot_to_start");
         text.size = 0.34f;
         text.color = new Color(1f, 0.957f, 0.863f, 1f);
         text.sortingOrder = DrawOrder.Numbers;

@@ -2,6 +2,7 @@ using System.Globalization;
 using Homeguard.Engine;
 using Homeguard.Foundation;
 using Homeguard.Screens;
+using QuillmarshLib.Scripts.Localization;
 
 namespace Homeguard.Battle;
 
@@ -98,7 +99,6 @@ public class MainCode_Gameplay : Behaviour
     /// <summary>How to fire, shown on a player's first battle when the first wave begins.</summary>
     public Node? objFireHint;
 
-    public const string FireHintText = "Tap the zombies to shoot: tapping fires twice as fast as holding";
     public const float FireHintSeconds = 9f;
     public UiText? txtTestMode;
     public UiText? txtHp;
@@ -162,7 +162,7 @@ public class MainCode_Gameplay : Behaviour
         int level = (TheDataManager.Instance?.THE_DATA_PLAYER.iCurrentLevel ?? 0) + 1;
         LoadLevel(level);
         var difficulty = TheDataManager.Instance?.THE_DATA_PLAYER.CURRENT_DIFFICUFT ?? TheEnumManager.DIFFICUFT.easy;
-        if (txtLevel != null) txtLevel.text = "LEVEL " + level.ToString(CultureInfo.InvariantCulture) + " • " + difficulty.ToString().ToUpperInvariant();
+        GameTexts.Show(txtLevel, "battle.level", level, new LocaleResolverForText.KeyArg("map." + difficulty));
         objFrozen?.SetActive(false);
         objFireHint?.SetActive(false);
         objLastWave?.SetActive(false);
@@ -294,7 +294,7 @@ public class MainCode_Gameplay : Behaviour
         int total = level.LEVEL_DATA?.iTotalWave ?? 0;
         if (level.iCurrentWave == -1)
         {
-            txtWave.text = "波次: 0/" + total.ToString(CultureInfo.InvariantCulture);
+            GameTexts.Show(txtWave, "common.wave", 0, total);
             return;
         }
         // A player who has never won a level is told how to fire once, as the first wave comes.
@@ -310,7 +310,7 @@ public class MainCode_Gameplay : Behaviour
                 MusicManager.Instance.Play();
             }
         }
-        txtWave.text = "波次: " + (level.iCurrentWave + 1).ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
+        GameTexts.Show(txtWave, "common.wave", level.iCurrentWave + 1, total);
     }
 
     private Action<bool>? _onFocus;

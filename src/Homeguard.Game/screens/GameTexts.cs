@@ -22,6 +22,19 @@ public static class GameTexts
         if (text != null) LocaleResolverForText.Bind(text, key, args);
     }
 
+    /// <summary>Shows a key's text (bound, following the language) or, for anything else, the text as it is.</summary>
+    public static void Set(UiText? text, string keyOrText, params object[] args)
+    {
+        if (text == null) return;
+        if (IsKey(keyOrText)) LocaleResolverForText.Bind(text, keyOrText, args);
+        else
+        {
+            var resolver = text.node.GetComponent<LocaleResolverForText>();
+            if (resolver != null) resolver.Key = "";
+            text.text = keyOrText;
+        }
+    }
+
     /// <summary>The current language's text of a key, filled with its values.</summary>
     public static string Of(string key, params object[] args) =>
         args.Length == 0 ? LocalizationManager.Instance.Resolve(key) : LocalizationManager.Instance.ResolveFormat(key, args);

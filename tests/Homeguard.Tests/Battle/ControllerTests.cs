@@ -88,6 +88,7 @@ public class ControllerTests
         int level, TheEnumManager.DIFFICUFT difficulty, int starsBefore, int nextIndex, TheEnumManager.DIFFICUFT nextDifficulty)
     {
         using var host = BattleWorld.Start(level: level, difficulty: difficulty);
+        Homeguard.Tests.Screens.ScreenTestKit.InChinese(); // the game's own texts are quoted in Chinese
         var player = TheDataManager.Instance!.THE_DATA_PLAYER;
         player.LIST_STAR.Clear();
         for (int i = 0; i < level - 1; i++) player.LIST_STAR.Add(3);

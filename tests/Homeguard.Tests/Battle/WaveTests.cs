@@ -28,6 +28,7 @@ public class WaveTests
     public void The_routine_keeps_its_timeline_and_the_run_after_the_last_wave_declares_victory()
     {
         using var host = BattleWorld.Start(arrange: () => BattleWorld.UseLevel(BattleWorld.Level(1)));
+        Homeguard.Tests.Screens.ScreenTestKit.InChinese(); // the game's own texts are quoted in Chinese
         var level = BattleWorld.TheLevelNow;
         Assert.Equal("波次: 0/1", BattleWorld.Game.txtWave!.text);
 

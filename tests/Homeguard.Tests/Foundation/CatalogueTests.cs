@@ -83,8 +83,6 @@ public class CatalogueTests
         record.GetReward();
         int once = Math.Max(10, (int)(record.iValue * share));
         Assert.Equal(before + (doubled ? 2 : 1) * once, dm.THE_DATA_PLAYER.iGem);
-        RewardData.bX2Gem = false;
-        RewardData.HomeDefenseShare = null;
     }
 
     [Fact]
@@ -114,15 +112,8 @@ public class CatalogueTests
         using var host = new HeadlessHost();
         FoundationWorld.InstallData();
         TheDataManager.ForceMode(TheDataManager.MODE.Debug);
-        try
-        {
-            var dm = FoundationWorld.Start(host, installData: false);
-            Assert.Equal(TheDataManager.MODE.Debug, dm.eMode);
-            Assert.Equal("Homeguard", dm.GAME_INFO!.NAME_GAME);
-        }
-        finally
-        {
-            TheDataManager.ClearForcedMode();
-        }
+        var dm = FoundationWorld.Start(host, installData: false);
+        Assert.Equal(TheDataManager.MODE.Debug, dm.eMode);
+        Assert.Equal("Homeguard", dm.GAME_INFO!.NAME_GAME);
     }
 }

@@ -85,6 +85,18 @@ public class DesignerDataTests
     public void A_bad_record_stops_the_load_naming_the_file_and_the_field(string file, string find, string replace, string inFile, string field, string detail)
     {
         using var host = new HeadlessHost();
+        WithEditedCopy(file, find, replace, dir =>
+        {
+            var e = Assert.Throws<DesignerDataException>(() => DesignerDataLoader.Install(dir));
+            Assert.StartsWith(inFile + ": ", e.Message);
+            Assert.Contains(field, e.Message);
+            Assert.Contains(detail, e.Message);
+        });
+    }
+
+    /// <summary>Runs <paramref name="check"/> on a copy of the shipped data with one text of one file replaced.</summary>
+    private static void WithEditedCopy(string file, string find, string replace, Action<string> check)
+    {
         var dir = CopyData();
         try
         {
@@ -93,10 +105,7 @@ public class DesignerDataTests
             Assert.Contains(find, text);
             int at = text.IndexOf(find, StringComparison.Ordinal);
             File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
-            var e = Assert.Throws<DesignerDataException>(() => DesignerDataLoader.Install(dir));
-            Assert.StartsWith(inFile + ": ", e.Message);
-            Assert.Contains(field, e.Message);
-            Assert.Contains(detail, e.Message);
+            check(dir);
         }
         finally
         {
@@ -110,23 +119,13 @@ public class DesignerDataTests
     public void A_picture_or_template_the_data_names_must_exist(string file, string find, string replace, string message)
     {
         using var host = new HeadlessHost();
-        var dir = CopyData();
-        try
+        WithEditedCopy(file, find, replace, dir =>
         {
-            var path = Path.Combine(dir, file);
-            var text = File.ReadAllText(path);
-            Assert.Contains(find, text);
-            int at = text.IndexOf(find, StringComparison.Ordinal);
-            File.WriteAllText(path, text[..at] + replace + text[(at + find.Length)..]);
             GameContent.Install();
             DesignerDataLoader.Install(dir);
             var e = Assert.Throws<DesignerDataException>(() => DesignerDataLoader.CheckNamedResources(Sprites.Contains, Resources.Contains));
             Assert.Equal(message, e.Message);
-        }
-        finally
-        {
-            Directory.Delete(dir, true);
-        }
+        });
     }
 
     [Fact]

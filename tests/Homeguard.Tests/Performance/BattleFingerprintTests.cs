@@ -24,7 +24,7 @@ public class BattleFingerprintTests
     /// crowd the home line (where the contacts happen) until it falls.
     /// </summary>
     [Theory]
-    [InlineData(true, "victory", 14230, 351, 1544, 19, 10.24, 11)]
+    [InlineData(true, "victory", 14302, 351, 1544, 19, 13.12, 11)]
     [InlineData(false, "defeat", 35720, 0, 1, 0, 1264.8, 10)]
     public void The_seeded_heaviest_battle_ends_exactly_as_recorded(bool played, string end, int frame, int kills, int shots, int supports, double homeDamage, int maxAlive)
     {

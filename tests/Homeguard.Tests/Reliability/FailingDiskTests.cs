@@ -109,6 +109,29 @@ public class FailingDiskTests
         Assert.True(host.Log.ContainsStart("SERIALZER: SAVE FAILED"));
     }
 
+    private sealed class FillingDisk : MemoryStream
+    {
+        public bool Full = true;
+        public override void Write(byte[] buffer, int offset, int count)
+        {
+            if (Full) throw new IOException("No space left on device");
+            base.Write(buffer, offset, count);
+        }
+    }
+
+    [Fact]
+    public void Once_the_disk_has_room_again_the_log_says_how_many_lines_were_lost()
+    {
+        var disk = new FillingDisk();
+        var sink = new FileLogSink(disk);
+        for (int i = 0; i < 3; i++) sink.Write(new LogLine(true, "lost " + i));
+        disk.Full = false;
+        sink.Write(new LogLine(false, "back"));
+        sink.Write(new LogLine(false, "again"));
+        Assert.Equal("[error] 3 log line(s) could not be written and are lost\nback\nagain\n", System.Text.Encoding.UTF8.GetString(disk.ToArray()));
+        Assert.Equal(0, sink.Dropped);
+    }
+
     private sealed class ErrorEveryFrame : Behaviour
     {
         protected override void OnUpdate() => Log.Error("noise");

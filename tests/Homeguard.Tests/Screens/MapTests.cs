@@ -163,6 +163,7 @@ public class MapTests
         TheEnumManager.DIFFICUFT preselected, bool normalOpen, bool nightmareOpen)
     {
         using var host = StartAtMenu();
+        InChinese(); // the game's own texts are quoted in Chinese
         var map = OpenMap(host, stars);
         var popup = map.m_DifficuftPopup;
 

@@ -17,6 +17,9 @@ internal static class ScreenTestKit
         return host;
     }
 
+    /// <summary>Switches every text to Chinese, the language the game's own texts are quoted in.</summary>
+    public static void InChinese() => QuillmarshLib.Scripts.Localization.LocalizationManager.CurrentLanguage = "ChineseSimplified";
+
     public static ThePlayerData Profile => TheDataManager.Instance!.THE_DATA_PLAYER;
 
     /// <summary>Gives the profile <paramref name="stars"/>[i] stars on level i and opens the map on it.</summary>

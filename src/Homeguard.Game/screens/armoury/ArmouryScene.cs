@@ -22,7 +22,7 @@ internal static class ArmouryScene
     private const float StripY = -452;
     private const float BackX = -860, BackSize = 120, TabW = 252, TabsLeft = BackX + BackSize / 2 + 16;
 
-    private static readonly string[] TabLabels = { "GUNS", "DEFENCE", "EXPLOSIVES" };
+    private static readonly string[] TabLabels = { "armoury.tab.guns", "armoury.tab.defence", "armoury.tab.explosives" };
     private static readonly string[] TabIcons = { Pics.UiIconGun, Pics.UiIconShield, Pics.UiIconSupport };
 
     // The explosives rows, in the order the page lists them.
@@ -65,9 +65,9 @@ internal static class ArmouryScene
     {
         main.buBack = RoundButton("buBack", canvas, Pics.UiIconBack, BackX, 470, BackSize);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 480, 560, 110);
-        Text("Text", title.node, "ARMOURY", 0, 8, 500, 80, 52, Cream);
+        Text("Text", title.node, "armoury.title", 0, 8, 500, 80, 52, Cream);
         main.txtGem = GemBoard(canvas, 805, 474, 260, 84).txtValue;
-        main.buStart = LabelButton("buStart", canvas, Pics.UiButtonGreen, "START", 715, StripY, 420, 130, Pics.UiIconPlay, 58);
+        main.buStart = LabelButton("buStart", canvas, Pics.UiButtonGreen, "common.start", 715, StripY, 420, 130, Pics.UiIconPlay, 58);
         Pulse(main.buStart.node);
     }
 
@@ -91,9 +91,9 @@ internal static class ArmouryScene
     }
 
     // A label over a bar with a next-level fill under the current one.
-    private static UiImage StatBar(Node parent, string label, float y, string fill, out UiImage? next)
+    private static UiImage StatBar(Node parent, string label, string key, float y, string fill, out UiImage? next)
     {
-        Text(label + "Label", parent, label, -300, y, 220, 44, 32, Cream, TextAlign.Left);
+        Text(label + "Label", parent, key, -300, y, 220, 44, 32, Cream, TextAlign.Left);
         var track = Image(label + "Bar", parent, Pics.UiBarTrack, 110, y, 560, 40);
         next = null;
         if (fill != Pics.UiBarFillBlue)
@@ -148,14 +148,14 @@ internal static class ArmouryScene
         p.objAmmo = ammo;
         p.imaAmmoIcon = Image("Icon", ammo, null, -125, 0, 60, 56);
         p.imaAmmoIcon.preserveAspect = true;
-        Text("Label", ammo, "AMMO", -45, 0, 110, 44, 30, Cream, TextAlign.Right);
+        Text("Label", ammo, "armoury.ammo", -45, 0, 110, 44, 30, Cream, TextAlign.Right);
         p.txtAmmo = Text("txtAmmo", ammo, "", 110, 0, 160, 50, 40, Gold, TextAlign.Left);
-        p.imaBarOfDamage = StatBar(detail, "DAMAGE", -30, Pics.UiBarFillRed, out p.imaBarOfDamage_NextLevel);
-        p.imaBarOfFireRate = StatBar(detail, "FIRE RATE", -100, Pics.UiBarFillBlue, out _);
+        p.imaBarOfDamage = StatBar(detail, "DAMAGE", "armoury.damage", -30, Pics.UiBarFillRed, out p.imaBarOfDamage_NextLevel);
+        p.imaBarOfFireRate = StatBar(detail, "FIRE RATE", "armoury.fire_rate", -100, Pics.UiBarFillBlue, out _);
 
-        p.buUpgrade = PriceButton("buUpgrade", detail, Pics.UiButtonGreen, MainCode_Weapon.MainPanelWeapon.TextUpgrade, -205, -245, 380, out p.txtPriceToUpgrade);
-        p.buBuyAmmo = PriceButton("buBuyAmmo", detail, Pics.UiButtonBlue, MainCode_Weapon.MainPanelWeapon.TextBuyAmmo, 205, -245, 380, out p.txtPriceToBuyAmmo);
-        p.buUnlockNow = PriceButton("buUnlockNow", detail, Pics.UiButtonYellow, "UNLOCK", 0, -245, 460, out p.txtPriceToUnlock);
+        p.buUpgrade = PriceButton("buUpgrade", detail, Pics.UiButtonGreen, "armoury.upgrade", -205, -245, 380, out p.txtPriceToUpgrade);
+        p.buBuyAmmo = PriceButton("buBuyAmmo", detail, Pics.UiButtonBlue, "armoury.buy_ammo", 205, -245, 380, out p.txtPriceToBuyAmmo);
+        p.buUnlockNow = PriceButton("buUnlockNow", detail, Pics.UiButtonYellow, "armoury.unlock_now", 0, -245, 460, out p.txtPriceToUnlock);
     }
 
     private static Node BuildGunRow()
@@ -171,7 +171,7 @@ internal static class ArmouryScene
         track.txtName.node.localPosition = new Vector3(30, 0, 0);
         track.sprButtonGray = Pic(Pics.UiButtonGray);
         track.sprButtonEquiped = Pic(Pics.UiButtonGreen);
-        track.buEquip = LabelButton("buEquip", row.node, Pics.UiButtonGray, TrackWeapon.TextEquip, 275, 0, 200, 84, null, 30);
+        track.buEquip = LabelButton("buEquip", row.node, Pics.UiButtonGray, "common.equip", 275, 0, 200, 84, null, 30);
         return row.node;
     }
 
@@ -198,11 +198,11 @@ internal static class ArmouryScene
         p.imaWeaponIcon = icon;
         p.txtUnlockState = Text("txtUnlockState", detail, "", 215, 205, 400, 50, 34, Cream);
         p.imaLevelOfDefense = Image("imaLevelOfDefense", detail, Pics.LevelPips(1), 215, 140, 336, 48);
-        Text("Hint", detail, "Absorbs the zombies' blows", 215, 70, 400, 44, 28, Cream);
-        p.imaBarOfDefense = StatBar(detail, "DEFENCE", -50, Pics.UiBarFillGreen, out p.imaBarOfDefenseNextLevel);
+        Text("Hint", detail, "armoury.defence_hint", 215, 70, 400, 44, 28, Cream);
+        p.imaBarOfDefense = StatBar(detail, "DEFENCE", "armoury.defence", -50, Pics.UiBarFillGreen, out p.imaBarOfDefenseNextLevel);
 
-        p.buUpgrade = PriceButton("buUpgradeDefense", detail, Pics.UiButtonGreen, MainCode_Weapon.MainPanelWeapon.TextUpgrade, 0, -245, 440, out p.txtPriceToUpgrade);
-        p.buUnlockNow = PriceButton("buUnlockDefense", detail, Pics.UiButtonYellow, "UNLOCK", 0, -245, 460, out p.txtPriteToUnlock);
+        p.buUpgrade = PriceButton("buUpgradeDefense", detail, Pics.UiButtonGreen, "armoury.upgrade", 0, -245, 440, out p.txtPriceToUpgrade);
+        p.buUnlockNow = PriceButton("buUnlockDefense", detail, Pics.UiButtonYellow, "armoury.unlock_now", 0, -245, 460, out p.txtPriteToUnlock);
     }
 
     private static Node BuildDefenseRow()
@@ -216,7 +216,7 @@ internal static class ArmouryScene
         track.txtName = Text("txtName", row.node, "", 0, 0, 380, 60, 38, Cream, TextAlign.Left);
         track.sprButtonGray = Pic(Pics.UiButtonGray);
         track.sprButtonEquiped = Pic(Pics.UiButtonGreen);
-        track.buEquip = LabelButton("buEquip", row.node, Pics.UiButtonGray, TrackWeapon.TextEquip, 275, 0, 200, 84, null, 30);
+        track.buEquip = LabelButton("buEquip", row.node, Pics.UiButtonGray, "common.equip", 275, 0, 200, 84, null, 30);
         return row.node;
     }
 
@@ -242,16 +242,16 @@ internal static class ArmouryScene
         var detail = DetailBoard(page, out var name, out var icon);
         p.txtName = name;
         p.imaMainIcon = icon;
-        Text("OwnedLabel", detail, "OWNED", 215, 200, 300, 50, 34, Cream);
+        Text("OwnedLabel", detail, "armoury.owned", 215, 200, 300, 50, 34, Cream);
         p.txtValue = Text("txtValue", detail, "", 215, 120, 360, 90, 72, Gold);
         p.txtContent = Text("txtContent", detail, "", 0, -60, 780, 140, 36, Cream);
-        p.buBuy = PriceButton("buBuy", detail, Pics.UiButtonGreen, MainCode_Weapon.MainPanelSupport.TextBuy, 0, -245, 440, out p.txtPriceToBuy);
+        p.buBuy = PriceButton("buBuy", detail, Pics.UiButtonGreen, "armoury.buy", 0, -245, 440, out p.txtPriceToBuy);
     }
 
     private static void BuildSlots(Node canvas, MainCode_Weapon main)
     {
         var guns = Image("GunSlots", canvas, Pics.UiPanelDark, -555, StripY, 760, 150);
-        Text("Label", guns.node, "GUNS", -310, 0, 120, 50, 32, Cream);
+        Text("Label", guns.node, "armoury.equipped_guns", -310, 0, 120, 50, 32, Cream);
         for (int i = 0; i < 4; i++)
         {
             var b = Button("GunSlot_" + (i + 1), guns.node, Pics.UiSlot, -165 + i * 150, 0, 138, 124);
@@ -263,7 +263,7 @@ internal static class ArmouryScene
         }
 
         var homes = Image("DefenseSlots", canvas, Pics.UiPanelDark, 95, StripY, 500, 150);
-        Text("Label", homes.node, "HOME", -185, 0, 110, 50, 32, Cream);
+        Text("Label", homes.node, "armoury.equipped_home", -185, 0, 110, 50, 32, Cream);
         main.m_mainEquitpedDefense.sprEmpty = Pic(Pics.UiSlot);
         for (int i = 0; i < 3; i++)
         {

@@ -51,11 +51,10 @@ public partial class MainCode_Weapon
 
             var defense = _track.DEFENSE_DATA;
             if (defense == null) return;
-            if (txtUnlockState != null)
-                txtUnlockState.text = defense.bUNLOCKED ? MainPanelWeapon.TextUnlocked
-                    : defense.bIsOnlyCoinUnlock ? MainPanelWeapon.TextOnlyGems
-                    : MainPanelWeapon.TextNeedLevels + Number(defense.iLevelToUnlock);
-            if (txtWeaponName != null) txtWeaponName.text = defense.strName;
+            if (defense.bUNLOCKED || defense.bIsOnlyCoinUnlock)
+                GameTexts.Show(txtUnlockState, defense.bUNLOCKED ? MainPanelWeapon.TextUnlocked : MainPanelWeapon.TextOnlyGems);
+            else GameTexts.Show(txtUnlockState, MainPanelWeapon.TextNeedLevels, Number(defense.iLevelToUnlock));
+            GameTexts.ShowRecord(txtWeaponName, GameTexts.DefenseKey(defense.DATA.eDefense), defense.strName);
             if (imaWeaponIcon != null)
             {
                 imaWeaponIcon.sprite = defense.sprIcon;

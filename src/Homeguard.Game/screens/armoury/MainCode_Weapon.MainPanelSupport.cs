@@ -9,7 +9,7 @@ public partial class MainCode_Weapon
     /// <summary>The explosives page: a designer-placed row per support and the detail panel of the row on show.</summary>
     public class MainPanelSupport
     {
-        public const string TextBuy = "购买";
+        public const string TextBuy = "armoury.buy";
 
         public UiText? txtName, txtValue, txtContent, txtPriceToBuy;
         /// <summary>Rows placed by the designer, one per support.</summary>
@@ -41,9 +41,9 @@ public partial class MainCode_Weapon
             }
             var support = _track?.SUPPORT_DATA;
             if (support == null) return;
-            if (txtName != null) txtName.text = support.strName;
+            GameTexts.ShowRecord(txtName, GameTexts.SupportKey(support.DATA._support), support.strName);
             if (txtValue != null) txtValue.text = Number(support.DATA.iCurrentValue) + "+1";
-            if (txtContent != null) txtContent.text = support.strContent;
+            GameTexts.ShowRecord(txtContent, GameTexts.SupportKey(support.DATA._support) + ".content", support.strContent);
             if (txtPriceToBuy != null) txtPriceToBuy.text = Number(support.iPrice);
             if (imaMainIcon != null) imaMainIcon.sprite = support.sprIcon;
             StateOfButtons(_track);

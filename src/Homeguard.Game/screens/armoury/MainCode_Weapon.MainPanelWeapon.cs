@@ -15,13 +15,14 @@ public partial class MainCode_Weapon
         /// <summary>Shots per second that fill the fire-rate bar.</summary>
         public const float FullFireRate = 80f;
 
-        public const string TextUnlocked = "状态：已解锁";
-        public const string TextOnlyGems = "仅使用宝石解锁";
-        public const string TextNeedLevels = "需要通过关卡";
-        public const string TextUpgrade = "升级";
-        public const string TextMaxLevel = "MAX LEVEL";
-        public const string TextBuyAmmo = "购买弹药";
-        public const string TextFull = "最高";
+        // Keys of the locale table.
+        public const string TextUnlocked = "armoury.unlocked";
+        public const string TextOnlyGems = "armoury.only_gems";
+        public const string TextNeedLevels = "armoury.need_levels";
+        public const string TextUpgrade = "armoury.upgrade";
+        public const string TextMaxLevel = "armoury.max_level";
+        public const string TextBuyAmmo = "armoury.buy_ammo";
+        public const string TextFull = "armoury.full";
 
         public UiScrollList? m_ScrollRect;
         public Template? objPrefab;
@@ -84,7 +85,7 @@ public partial class MainCode_Weapon
             var gun = _track.GUN_DATA;
             if (gun == null) return;
             var data = gun.DATA;
-            if (txtWeaponName != null) txtWeaponName.text = gun.strNAME;
+            GameTexts.ShowRecord(txtWeaponName, GameTexts.GunKey(data.eWeapon), gun.strNAME);
             if (txtAmmo != null) txtAmmo.text = data.bIsDefaultGun ? "" : Number(data.iCurrentAmmo);
             objAmmo?.SetActive(!data.bIsDefaultGun);
             if (imaAmmoIcon != null) imaAmmoIcon.sprite = gun.spriteOfWeaponShell;
@@ -93,8 +94,8 @@ public partial class MainCode_Weapon
             Show(buUnlockNow, !unlocked);
             Show(buUpgrade, unlocked);
             Show(buBuyAmmo, unlocked);
-            if (txtUnlocked != null)
-                txtUnlocked.text = unlocked ? TextUnlocked : gun.bIsOnlyCoinUnlock ? TextOnlyGems : TextNeedLevels + Number(gun.iLevelToUnlock);
+            if (unlocked || gun.bIsOnlyCoinUnlock) GameTexts.Show(txtUnlocked, unlocked ? TextUnlocked : TextOnlyGems);
+            else GameTexts.Show(txtUnlocked, TextNeedLevels, Number(gun.iLevelToUnlock));
             if (imaWeaponIcon != null)
             {
                 imaWeaponIcon.sprite = unlocked ? gun.sprIcon : gun.sprIcon_gray;

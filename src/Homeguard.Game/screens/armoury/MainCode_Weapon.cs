@@ -259,12 +259,12 @@ public partial class MainCode_Weapon : Behaviour
         if (button.targetGraphic is UiImage image) image.sprite = face;
     }
 
-    /// <summary>The text of a button's "Label" child.</summary>
-    internal static void Label(UiButton? button, string text, Color color)
+    /// <summary>The text of a button's "Label" child: a key of the locale table, shown in the current language.</summary>
+    internal static void Label(UiButton? button, string key, Color color)
     {
         var label = button?.node.Find("Label")?.GetComponent<UiText>();
         if (label == null) return;
-        label.text = text;
+        GameTexts.Set(label, key);
         label.color = color;
     }
 

@@ -23,7 +23,7 @@ public class TrackDefense : Behaviour
         Wire();
         DEFENSE_DATA = _defense;
         _defense.CheckUnlockWithLevel();
-        if (txtName != null) txtName.text = _defense.strName;
+        GameTexts.ShowRecord(txtName, GameTexts.DefenseKey(_defense.DATA.eDefense), _defense.strName);
         bool unlocked = _defense.bUNLOCKED;
         if (imaIcon != null)
         {

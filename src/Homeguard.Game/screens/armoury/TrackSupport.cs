@@ -30,7 +30,7 @@ public class TrackSupport : Behaviour
         if (SUPPORT_DATA == null) return;
         _ready = true;
         buThis?.onClick.AddListener(SetButton);
-        if (txtName != null) txtName.text = SUPPORT_DATA.strName;
+        GameTexts.ShowRecord(txtName, GameTexts.SupportKey(SUPPORT_DATA.DATA._support), SUPPORT_DATA.strName);
         if (imaIcon != null) imaIcon.sprite = SUPPORT_DATA.sprIcon;
         ShowInfo();
     }

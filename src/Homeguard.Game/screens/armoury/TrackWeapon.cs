@@ -10,8 +10,8 @@ public class TrackWeapon : Behaviour
     /// <summary>A locked item's icon is drawn dark grey.</summary>
     public static readonly Color LockedIconTint = new(0.38f, 0.38f, 0.4f, 1f);
 
-    public const string TextEquip = "EQUIP";
-    public const string TextEquipped = "EQUIPPED";
+    public const string TextEquip = "common.equip";
+    public const string TextEquipped = "common.equipped";
 
     public UiButton? buThis, buEquip;
     public Sprite? sprButtonGray, sprButtonEquiped;
@@ -27,7 +27,7 @@ public class TrackWeapon : Behaviour
         Wire();
         GUN_DATA = _gun;
         _gun.CheckUnlockWithLevel();
-        if (txtName != null) txtName.text = _gun.strNAME;
+        GameTexts.ShowRecord(txtName, GameTexts.GunKey(_gun.DATA.eWeapon), _gun.strNAME);
         MainCode_Weapon.Face(buEquip, sprButtonGray);
         MainCode_Weapon.Label(buEquip, TextEquip, Color.White);
         if (_gun.bUNLOCKED)

@@ -36,7 +36,7 @@ public class MainCode_LevelSelection : Behaviour
             var profile = TheDataManager.Instance?.THE_DATA_PLAYER;
             if (profile == null) return;
             int level = profile.iCurrentLevel;
-            if (txtLevel != null) txtLevel.text = "关卡 " + (level + 1);
+            GameTexts.Show(txtLevel, "common.level", level + 1);
             iCurrentStar = profile.GetStar(level);
 
             if (iCurrentStar <= 0)
@@ -177,8 +177,8 @@ public class MainCode_LevelSelection : Behaviour
     private Sprite? ThemePicture(List<Sprite?> pictures, int theme) =>
         theme >= 0 && theme < pictures.Count ? pictures[theme] : null;
 
-    /// <summary>Display names of the six background themes, in campaign order.</summary>
-    public static readonly string[] ThemeNames = { "Graveyard", "Ruined City", "Desert Highway", "Frozen Town", "Swamp", "Burning Factory" };
+    /// <summary>Keys of the names of the six background themes, in campaign order.</summary>
+    public static readonly string[] ThemeKeys = { "map.theme.0", "map.theme.1", "map.theme.2", "map.theme.3", "map.theme.4", "map.theme.5" };
 
     /// <summary>Levels on one page of the map.</summary>
     public const int LevelsPerPage = 15;
@@ -354,7 +354,7 @@ public class MainCode_LevelSelection : Behaviour
         {
             int theme = Math.Clamp(page * LIST_BAND_IMAGE.Count + b, 0, BackgroundThemes.All.Count - 1);
             LIST_BAND_IMAGE[b].sprite = ThemePicture(LIST_THEME_BACKGROUND, theme);
-            if (b < LIST_BAND_NAME.Count) LIST_BAND_NAME[b].text = ThemeNames[theme];
+            if (b < LIST_BAND_NAME.Count) GameTexts.Show(LIST_BAND_NAME[b], ThemeKeys[theme]);
         }
     }
 

@@ -100,7 +100,7 @@ internal static class MapScene
         {
             float cx = -UiCanvas.Width / 2 + BandWidth * (b + 0.5f);
             var plaque = Image("BandTitle" + b, canvas, Pics.UiPlaque, cx, 355, 420, 76);
-            var name = Text("Name", plaque.node, MainCode_LevelSelection.ThemeNames[b], 0, 2, 400, 60, 38, Cream);
+            var name = Text("Name", plaque.node, MainCode_LevelSelection.ThemeKeys[b], 0, 2, 400, 60, 38, Cream);
             map.LIST_BAND_NAME.Add(name);
         }
     }
@@ -170,7 +170,7 @@ internal static class MapScene
         // Free gems for a video, in the bottom corner below the gem counter; shown while a video is ready.
         RewardScreens.BuildFreeGem(canvas, 800, -480, 250, 80);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 468, 540, 120);
-        Text("Text", title.node, "WORLD MAP", 0, 8, 480, 90, 56, Cream);
+        Text("Text", title.node, "map.title", 0, 8, 480, 90, 56, Cream);
         // The upgrades spend the stars, so their button sits beside the star counter.
         map.buUpgrade = RoundButton("buUpgrade", canvas, Pics.UiIconUpgrade, 333, 462, 112);
         map.txtTotalStar = Counter("TotalStar", canvas, Pics.UiStar, 520, 466, 250, 84);
@@ -202,7 +202,7 @@ internal static class MapScene
         var b = board.node;
 
         var banner = Image("Banner", b, Pics.UiBanner, 0, 385, 640, 130);
-        p.txtLevel = Text("txtLevel", banner.node, "关卡 1", 0, 8, 560, 100, 64, Cream);
+        p.txtLevel = Text("txtLevel", banner.node, "", 0, 8, 560, 100, 64, Cream);
         p.buClose = RoundButton("buClose", b, Pics.UiIconClose, 520, 355, 120);
         p.buClose.node.GetComponent<UiImage>()!.color = Color.White;
 
@@ -232,14 +232,14 @@ internal static class MapScene
         // The check rides the top-left corner of the chosen button (the lock takes the top-right one), clear of the stars above.
         Image("Check", marker, Pics.UiIconCheck, -130, 58, 64, 64, ScreenKit.Gold);
         p.m_tranOfButtonChoose = marker;
-        p.buEasy = LabelButton("buEasy", choices, Pics.UiButtonGreen, "EASY", -340, 0, 300, 110, null, 44);
-        p.buNormal = LabelButton("buNormal", choices, Pics.UiButtonYellow, "NORMAL", 0, 0, 300, 110, null, 44);
-        p.buNightmare = LabelButton("buNightmare", choices, Pics.UiButtonRed, "NIGHTMARE", 340, 0, 300, 110, null, 40);
+        p.buEasy = LabelButton("buEasy", choices, Pics.UiButtonGreen, "map.easy", -340, 0, 300, 110, null, 44);
+        p.buNormal = LabelButton("buNormal", choices, Pics.UiButtonYellow, "map.normal", 0, 0, 300, 110, null, 44);
+        p.buNightmare = LabelButton("buNightmare", choices, Pics.UiButtonRed, "map.nightmare", 340, 0, 300, 110, null, 40);
         p.objLockNormal = Image("Lock", p.buNormal.node, Pics.UiLock, 130, 36, 60, 60).node;
         p.objLockNightmare = Image("Lock", p.buNightmare.node, Pics.UiLock, 130, 36, 60, 60).node;
 
 
-        p.buStart = LabelButton("buStart", b, Pics.UiButtonGreen, "START", 0, -352, 400, 120, Pics.UiIconPlay, 58);
+        p.buStart = LabelButton("buStart", b, Pics.UiButtonGreen, "common.start", 0, -352, 400, 120, Pics.UiIconPlay, 58);
         Pulse(p.buStart.node);
 
         root.SetActive(false);

@@ -19,13 +19,8 @@ internal static class MenuScene
     /// <summary>Seconds the loading bar takes to fill.</summary>
     public const float LoadingSeconds = 5f;
 
-    private static readonly string[] Tips =
-    {
-        "Shoot the sign to start the waves.",
-        "Hold your finger down to walk the soldier up and down.",
-        "Win a level on easy to open normal; win on normal to open nightmare.",
-        "Supports hit everything around the point you throw them at.",
-    };
+    // Keys of the loading tips; one is shown, in the current language.
+    private static readonly string[] Tips = { "menu.tip.0", "menu.tip.1", "menu.tip.2", "menu.tip.3" };
 
     public static void Build()
     {
@@ -48,7 +43,7 @@ internal static class MenuScene
         // Loading plaque with its bar.
         var loading = Group("LoadingPopup", canvas, 0, -330);
         Image("Plaque", loading, Pics.UiPlaque, 0, 0, 980, 190);
-        Text("Title", loading, "LOADING", -205, 44, 400, 60, 44, Gold, TextAlign.Left);
+        Text("Title", loading, "menu.loading", -205, 44, 400, 60, 44, Gold, TextAlign.Left);
         var value = Text("Value", loading, "0%", 255, 44, 300, 60, 44, Cream, TextAlign.Right);
         Image("Track", loading, Pics.UiBarTrack, 0, -22, 820, 52);
         var fill = Image("Fill", loading, Pics.UiBarFillYellow, -405, -22, 810, 40);
@@ -65,14 +60,14 @@ internal static class MenuScene
         var logoArt = Group("LogoArt", logo, 0, 170);
         var logoImage = Image("Logo", logoArt, Pics.Logo, 0, 40, 1000, 440);
         logoImage.preserveAspect = true;
-        var title = Text("Title", logoArt, "HOMEGUARD", 0, -150, 1200, 170, 150, Gold);
+        var title = Text("Title", logoArt, "menu.title", 0, -150, 1200, 170, 150, Gold);
         title.outlineWidth = 10f;
-        Text("Subtitle", logoArt, "HOLD THE HOME. STOP THE HORDE.", 0, -245, 1200, 60, 40, Cream);
+        Text("Subtitle", logoArt, "menu.subtitle", 0, -245, 1200, 60, 40, Cream);
 
         var pulse = Group("PlayPulse", logo, 0, -275);
         var play = RoundButton("buPlay", pulse, Pics.UiIconPlay, 0, 0, 260);
         var label = Image("PlayLabel", logo, Pics.UiBanner, 0, -435, 440, 110);
-        Text("Text", label.node, "PLAY", 0, 6, 400, 90, 64, Cream);
+        Text("Text", label.node, "menu.play", 0, 6, 400, 90, 64, Cream);
         menu.buPlay = play;
         menu.objLogoGame = logo;
 
@@ -89,16 +84,16 @@ internal static class MenuScene
         pulseAnimator.Play("pulse");
 
         // Borderless fullscreen has no title bar to close: the menu offers QUIT, and Escape asks first.
-        var quit = LabelButton("buQuit", canvas, Pics.UiButtonRed, "QUIT", -800, -480, 220, 84, Pics.UiIconClose, 38);
+        var quit = LabelButton("buQuit", canvas, Pics.UiButtonRed, "common.quit", -800, -480, 220, 84, Pics.UiIconClose, 38);
         menu.buQuit = quit;
         var question = Group("QuitQuestion", canvas, 0, 0);
         var shade = Image("Shade", question, Pics.UiWhite, 0, 0, UiCanvas.Width, UiCanvas.Height, new Color(0f, 0f, 0f, 0.6f));
         shade.raycastTarget = true; // nothing behind the question takes a tap
         Image("Board", question, Pics.UiPanel, 0, 0, 860, 420);
-        Text("Question", question, "Leave Homeguard?", 0, 90, 760, 90, 60, Cream);
-        menu.buQuitYes = LabelButton("buQuitYes", question, Pics.UiButtonRed, "QUIT", -190, -80, 320, 120, Pics.UiIconClose, 46);
+        Text("Question", question, "menu.quit_question", 0, 90, 760, 90, 60, Cream);
+        menu.buQuitYes = LabelButton("buQuitYes", question, Pics.UiButtonRed, "common.quit", -190, -80, 320, 120, Pics.UiIconClose, 46);
         // Named as every close button is, so a second Escape answers "stay".
-        menu.buQuitStay = LabelButton("buClose", question, Pics.UiButtonGreen, "STAY", 190, -80, 320, 120, Pics.UiIconPlay, 46);
+        menu.buQuitStay = LabelButton("buClose", question, Pics.UiButtonGreen, "common.stay", 190, -80, 320, 120, Pics.UiIconPlay, 46);
         menu.objQuitQuestion = question;
         question.SetActive(false);
 
@@ -109,7 +104,8 @@ internal static class MenuScene
         var layouts = canvas.AddComponent<QuillmarshLib.Ui.OrientationLayoutSwitch>();
         layouts._verticalLayouts = new[] { turn.node };
 
-        Text("Version", canvas, "v" + Homeguard.Engine.Platform.Version, 740, -515, 400, 40, 28, new Color(1f, 0.957f, 0.863f, 0.7f), TextAlign.Right);
+        var version = Text("Version", canvas, "", 740, -515, 400, 40, 28, new Color(1f, 0.957f, 0.863f, 0.7f), TextAlign.Right);
+        GameTexts.Show(version, "menu.version", Homeguard.Engine.Platform.Version);
 
         logo.SetActive(false);
     }

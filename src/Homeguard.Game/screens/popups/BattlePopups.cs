@@ -45,12 +45,12 @@ public static class BattlePopups
 
     private static Node BuildPause(Node layer)
     {
-        var root = Popup("Popup_pause", layer, 880, 640, "PAUSED", out var board);
+        var root = Popup("Popup_pause", layer, 880, 640, "pause.title", out var board);
         var pause = root.AddComponent<Pause>();
-        pause.buBack = LabelButton("buBack", board, Pics.UiButtonGreen, "RESUME", 0, 110, 520, 120, Pics.UiIconPlay, 52);
-        pause.buReplay = LabelButton("buReplay", board, Pics.UiButtonYellow, "RESTART", 0, -30, 520, 120, Pics.UiIconReplay, 52);
+        pause.buBack = LabelButton("buBack", board, Pics.UiButtonGreen, "pause.resume", 0, 110, 520, 120, Pics.UiIconPlay, 52);
+        pause.buReplay = LabelButton("buReplay", board, Pics.UiButtonYellow, "pause.restart", 0, -30, 520, 120, Pics.UiIconReplay, 52);
         if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
-            pause.buLevelSelection = LabelButton("buLevelSelection", board, Pics.UiButtonBlue, "MAP", 0, -170, 520, 120, Pics.UiIconHome, 52);
+            pause.buLevelSelection = LabelButton("buLevelSelection", board, Pics.UiButtonBlue, "pause.map", 0, -170, 520, 120, Pics.UiIconHome, 52);
         pause.buSound = RoundButton("buSound", board, Pics.UiIconSound, -330, -250, 120);
         pause.imaSoundOff = Image("Off", pause.buSound.node, Pics.UiIconClose, 30, -30, 64, 64, Danger);
         pause.buMusic = RoundButton("buMusic", board, Pics.UiIconMusic, 330, -250, 120);
@@ -60,12 +60,12 @@ public static class BattlePopups
 
     private static Node BuildVictory(Node layer)
     {
-        var root = Popup("Popup_victory", layer, 980, 700, "VICTORY!", out var board);
+        var root = Popup("Popup_victory", layer, 980, 700, "victory.title", out var board);
         var victory = root.AddComponent<Victory>();
         var ray = Image("Ray", root, Pics.UiRing, 0, 120, 900, 900, new Color(1f, 0.9f, 0.5f, 0.35f));
         ray.node.SetSiblingIndex(0); // behind the board and its ribbon
         victory.m_tranOfRay = ray.node;
-        victory.txtLevel = Text("txtLevel", board, "关卡 1", 0, 190, 600, 80, 56, Ink);
+        victory.txtLevel = Text("txtLevel", board, "", 0, 190, 600, 80, 56, Ink);
         for (int i = 0; i < 3; i++)
         {
             float x = (i - 1) * 190f;
@@ -77,9 +77,9 @@ public static class BattlePopups
         var gems = Image("Gems", board, Pics.UiPlaque, 0, -110, 360, 90);
         Image("Gem", gems.node, Pics.UiGem, -120, 2, 76, 76);
         victory.txtGem = Text("txtGem", gems.node, "", 40, 2, 240, 70, 48, Cream);
-        victory.buReplay = LabelButton("buReplay", board, Pics.UiButtonYellow, "REPLAY", -230, -250, 400, 120, Pics.UiIconReplay, 46);
+        victory.buReplay = LabelButton("buReplay", board, Pics.UiButtonYellow, "common.replay", -230, -250, 400, 120, Pics.UiIconReplay, 46);
         // Continue leads to the map, so no separate map button is needed here.
-        victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "CONTINUE", 230, -250, 400, 120, Pics.UiIconNext, 44);
+        victory.buContinue = LabelButton("buContinue", board, Pics.UiButtonGreen, "common.continue", 230, -250, 400, 120, Pics.UiIconNext, 44);
         // The like button opens the store page.
         victory.buRate = RoundButton("buRate", board, Pics.UiIconStar, 390, 190, 110);
         Text("RateLabel", board, "setting.like", 390, 112, 170, 40, 28, Ink).outlineWidth = 0;
@@ -90,7 +90,7 @@ public static class BattlePopups
 
     private static Node BuildReward(Node layer)
     {
-        var root = Popup("Popup_reward", layer, 940, 720, "REWARD", out var board);
+        var root = Popup("Popup_reward", layer, 940, 720, "reward.title", out var board);
         var popup = root.AddComponent<VictoryRewardPopup>();
         var ray = Image("Ray", root, Pics.UiRing, 0, 110, 860, 860, new Color(1f, 0.9f, 0.5f, 0.35f));
         ray.node.SetSiblingIndex(0); // behind the board and its ribbon
@@ -107,7 +107,7 @@ public static class BattlePopups
         popup.fContentMaxFont = 50;
         popup.txtContent = Text("txtContent", board, "", 0, -150, 820, 80, 50, Ink);
         popup.txtContent.outlineWidth = 0;
-        popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "RECEIVE", 0, -275, 400, 120, Pics.UiIconCheck, 50);
+        popup.buReceive = LabelButton("buReceive", board, Pics.UiButtonGreen, "common.receive", 0, -275, 400, 120, Pics.UiIconCheck, 50);
         popup.buX2Gem = LabelButton("buX2Gem", board, Pics.UiButtonYellow, "reward.x2", 220, -275, 400, 120, Pics.UiIconVideo, 50);
         popup.buX2Gem.node.SetActive(false);
         return root;
@@ -115,11 +115,11 @@ public static class BattlePopups
 
     private static Node BuildGameover(Node layer)
     {
-        var root = Popup("Popup_gameover", layer, 900, 600, "GAME OVER", out var board);
+        var root = Popup("Popup_gameover", layer, 900, 600, "gameover.title", out var board);
         var over = root.AddComponent<Gameover>();
         Image("Skull", board, Pics.UiIconSkull, 0, 110, 180, 180, Danger);
-        Text("Message", board, "The zombies broke in!", 0, -20, 760, 80, 46, Ink);
-        over.buReplay = LabelButton("buReplay", board, Pics.UiButtonGreen, "REPLAY", 0, -150, 520, 120, Pics.UiIconReplay, 52);
+        Text("Message", board, "gameover.message", 0, -20, 760, 80, 46, Ink);
+        over.buReplay = LabelButton("buReplay", board, Pics.UiButtonGreen, "common.replay", 0, -150, 520, 120, Pics.UiIconReplay, 52);
         if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
             over.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, -380, -150, 110);
         ScreenKit.GemBoard(root, GemBoardX, GemBoardY);

@@ -80,7 +80,7 @@ public class Victory : Behaviour
         var player = data?.THE_DATA_PLAYER;
         int stars = data?.CalculateStar() ?? 1;
         int level = player?.iCurrentLevel ?? 0;
-        if (txtLevel != null) txtLevel.text = "关卡 " + (level + 1).ToString(CultureInfo.InvariantCulture);
+        GameTexts.Show(txtLevel, "common.level", level + 1);
         if (data != null && data.eMode == TheDataManager.MODE.Release)
         {
             // Saved at once: the stars are earned even if the game is closed during the reveal.

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Homeguard.Battle;
 using Homeguard.Engine;
+using QuillmarshLib.Scripts.Localization;
 using Homeguard.Foundation;
 using QuillmarshLib.Ads;
 
@@ -133,8 +134,10 @@ public class VictoryRewardPopup : Behaviour
             // The text is stored into the shared record, so whatever shows the record later reads the same words.
             _reward.strContent = "获得" + gems.ToString(CultureInfo.InvariantCulture) + "宝石！";
             SetAmount("+" + gems.ToString(CultureInfo.InvariantCulture));
+            SetContent(VictoryGemsKey, REWARD.strContent, gems);
+            return;
         }
-        SetContent(REWARD.strContent);
+        SetContent(GameTexts.RewardKey(REWARD.eReward), REWARD.strContent);
     }
 
     private bool _x2Pending;
@@ -157,7 +160,7 @@ public class VictoryRewardPopup : Behaviour
         if (REWARD == null || !IsVictoryGem(REWARD.eReward)) return;
         int gems = REWARD.GetVictoryGem() * 2;
         RewardData.bX2Gem = true;
-        SetContent("获得" + gems.ToString(CultureInfo.InvariantCulture) + "宝石！");
+        SetContent(VictoryGemsKey, "获得" + gems.ToString(CultureInfo.InvariantCulture) + "宝石！", gems);
         SetAmount("+" + gems.ToString(CultureInfo.InvariantCulture));
     }
 
@@ -192,11 +195,15 @@ public class VictoryRewardPopup : Behaviour
         m_objAmount?.SetActive(amount.Length > 0);
     }
 
-    private void SetContent(string text)
+    private const string VictoryGemsKey = "reward.victory_gems";
+
+    // The reward's words in the current language (the record's own text where the table has no row for it).
+    private void SetContent(string key, string designerText, params object[] args)
     {
         if (txtContent == null) return;
-        txtContent.text = text;
-        txtContent.fontSize = FitFont(text, fContentWidth, fContentMaxFont);
+        if (LocalizationManager.Instance.HasKey(key)) LocaleResolverForText.Bind(txtContent, key, args);
+        else GameTexts.ShowRecord(txtContent, key, designerText);
+        txtContent.fontSize = FitFont(txtContent.text, fContentWidth, fContentMaxFont);
     }
 
     /// <summary>The largest font size up to <paramref name="max"/> at which one line of text fits the width.</summary>

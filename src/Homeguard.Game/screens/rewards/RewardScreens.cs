@@ -1,6 +1,7 @@
 using System.Globalization;
 using Homeguard.Content;
 using Homeguard.Engine;
+using Homeguard.Screens;
 using Homeguard.Foundation;
 using static Homeguard.Content.BattleKit;
 using static Homeguard.Content.UiKit;
@@ -72,7 +73,7 @@ public static class RewardScreens
         track.buGetReward = Button("buGetReward", slot, Pics.UiSlot, 0, 0, 290, 400);
         var face = track.buGetReward.node;
         var title = Image("DayPlaque", face, Pics.UiPlaque, 0, 160, 230, 66);
-        track.txtDay = Text("txtDay", title.node, "天数1", 0, 2, 210, 54, 38, Cream);
+        track.txtDay = Text("txtDay", title.node, "", 0, 2, 210, 54, 38, Cream);
         track.imaIcon = Image("imaIcon", face, Pics.UiGem, 0, 20, 170, 170);
         track.imaIcon.preserveAspect = true;
         track.txtValue = Text("txtValue", face, "+0", 0, -110, 240, 70, 54, Gold);

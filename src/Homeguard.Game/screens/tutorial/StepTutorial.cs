@@ -122,6 +122,8 @@ public class StepTutorial : Behaviour
             TutorialHintSide.Left => new Vector2(box.Min.X - gap - halfW, box.Centre.Y),
             TutorialHintSide.Right => new Vector2(box.Max.X + gap + halfW + 90f, box.Centre.Y),
             TutorialHintSide.Below => new Vector2(box.Centre.X, box.Min.Y - gap - 52f),
+            // Below, ending just left of the hand: for targets with labels on both sides.
+            TutorialHintSide.BelowLeft => new Vector2(box.Centre.X - halfW - 10f, box.Min.Y - gap - 52f),
             _ => new Vector2(box.Centre.X, box.Max.Y + gap + 52f),
         };
         at.X = Math.Clamp(at.X, -UiCanvas.Width / 2f + halfW + 20f, UiCanvas.Width / 2f - halfW - 20f);
@@ -156,6 +158,7 @@ public enum TutorialHintSide
     Below,
     Left,
     Right,
+    BelowLeft,
 }
 
 /// <summary>The thing a step points at: a UI element, or a spot in the world with a size.</summary>

@@ -47,7 +47,7 @@ public static class TutorialSystem
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.weapon,
             new StepSpec("tutorial.armoury.gift", 0.5f, RewardReceive, Left));
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.equip_fn90,
-            new StepSpec("tutorial.armoury.equip", 2.5f, EquipFirstGun, Right),
+            new StepSpec("tutorial.armoury.equip", 2.5f, EquipFirstGun, TutorialHintSide.BelowLeft),
             new StepSpec("tutorial.armoury.start", 0.4f, ArmouryStart, Left));
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.gameplay,
             new StepSpec("tutorial.battle.sign", 1.0f, StartSign, Left));
@@ -73,18 +73,19 @@ public static class TutorialSystem
             step.TargetArea = area.AddComponent<BoxCollider2D>();
             area.SetActive(false);
 
+            var plaque = Image("Hint", stepNode, Pics.UiPlaque, 0, 0, 600, 104);
+            var text = Text("Text", plaque.node, "", 0, 2, 550, 84, StepTutorial.HintFontSize, HintColor);
+            text.raycastTarget = false;
+            step.HintText = text;
+            step.Hint = plaque.node;
+            LocaleResolverForText.Bind(text, spec.Key);
+
+            // Drawn after the hint, so the hand is never hidden behind it.
             var hand = Image("Hand", stepNode, Pics.UiHand, 0, 0, StepTutorial.HandHeight * 0.8f, StepTutorial.HandHeight);
             hand.preserveAspect = true;
             // The fingertip is the picture's top-left corner.
             hand.pivot = new Vector2(0.1f, 0.94f);
             step.Hand = hand.node;
-
-            var plaque = Image("Hint", stepNode, Pics.UiPlaque, 0, 0, 600, 104);
-            var text = Text("Text", plaque.node, "", 0, 2, 550, 84, StepTutorial.HintFontSize, HintColor);
-            text.raycastTarget = false;
-            step.HintText = text;
-            LocaleResolverForText.Bind(text, spec.Key);
-            step.Hint = plaque.node;
             tutorial.LIST_STEP.Add(step);
         }
         manager.LIST_TUTORIAL.Add(tutorial);

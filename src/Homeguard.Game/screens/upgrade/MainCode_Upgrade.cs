@@ -28,8 +28,9 @@ public class MainCode_Upgrade : Behaviour
         public UiText? txtState;
 
         public static readonly Color Dimmed = new(0.5f, 0.5f, 0.5f, 1f);
-        public const string StateOn = "EQUIPPED";
-        public const string StateOff = "NOT EQUIPPED";
+        // Keys of the locale table.
+        public const string StateOn = "common.equipped";
+        public const string StateOff = "common.not_equipped";
 
         private Action? _onReset, _onUpgrade;
 
@@ -56,8 +57,8 @@ public class MainCode_Upgrade : Behaviour
             if (DATA == null) return;
 
             if (txtValueStar != null) txtValueStar.text = DATA.iStar.ToString(CultureInfo.InvariantCulture);
-            if (txtName != null) txtName.text = DATA.strName;
-            if (txtContent != null) txtContent.text = DATA.strContent;
+            GameTexts.ShowRecord(txtName, GameTexts.UpgradeKey(DATA.DATA.eUpgrade), DATA.strName);
+            GameTexts.ShowRecord(txtContent, GameTexts.UpgradeKey(DATA.DATA.eUpgrade) + ".content", DATA.strContent);
             var star = Instance?.sprStar;
             if (imaStar != null && star != null) imaStar.sprite = star;
 
@@ -67,7 +68,7 @@ public class MainCode_Upgrade : Behaviour
             Tint(buReset, on ? Color.White : Dimmed);
             if (txtState != null)
             {
-                txtState.text = on ? StateOn : StateOff;
+                GameTexts.Show(txtState, on ? StateOn : StateOff);
                 txtState.color = on ? new Color(0.6f, 1f, 0.45f, 1f) : new Color(0.85f, 0.8f, 0.72f, 1f);
             }
         }

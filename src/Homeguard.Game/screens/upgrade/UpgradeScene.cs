@@ -40,7 +40,7 @@ internal static class UpgradeScene
     {
         screen.buBack = RoundButton("buBack", canvas, Pics.UiIconBack, -850, 455, 140);
         var title = Image("Title", canvas, Pics.UiBanner, 0, 468, 620, 120);
-        Text("Text", title.node, "UPGRADES", 0, 8, 560, 90, 56, Cream);
+        Text("Text", title.node, "upgrade.title", 0, 8, 560, 90, 56, Cream);
         screen.txtStar_Yellow = Counter("StarBudget", canvas, Pics.UiStar, 760, 466, 300, 84);
     }
 
@@ -106,7 +106,7 @@ internal static class UpgradeScene
         var text = Image("ContentBack", board, Pics.UiPanelDark, 0, -180, 560, 170, new Color(1, 1, 1, 0.85f));
         info.txtContent = Text("txtContent", text.node, "", 0, 0, 510, 150, 34, Cream);
 
-        info.buReset = LabelButton("buReset", board, Pics.UiButtonRed, "RESET", -140, -350, 250, 110, Pics.UiIconReplay, 40);
-        info.buUpgrade = LabelButton("buUpgrade", board, Pics.UiButtonGreen, "EQUIP", 140, -350, 250, 110, Pics.UiIconCheck, 40);
+        info.buReset = LabelButton("buReset", board, Pics.UiButtonRed, "common.reset", -140, -350, 250, 110, Pics.UiIconReplay, 40);
+        info.buUpgrade = LabelButton("buUpgrade", board, Pics.UiButtonGreen, "common.equip", 140, -350, 250, 110, Pics.UiIconCheck, 40);
     }
 }

@@ -28,8 +28,8 @@ public class FlyingZombieTests
     [InlineData(TheEnumManager.ZOMBIE.muoi)]
     public void A_shot_lands_in_front_of_the_home_and_hurts_it_by_the_kinds_damage(TheEnumManager.ZOMBIE kind)
     {
-        float damage = DesignerData.GetZombie(kind)!.fDamage;
         using var field = EnemyField.Create();
+        float damage = DesignerData.GetZombie(kind)!.fDamage;
         var fly = field.Spawn<FlyingZombie>(kind, new Vector2(4f, 1f));
 
         Assert.True(field.Host.RunUntil(() => field.HomeHits.Count > 0, 15f));

@@ -65,7 +65,7 @@ public class ArmouryTests
         Assert.Same(first, a.m_MainPanelWeapon.CURRENT_TRACK);
         Assert.True(first.GUN_DATA!.DATA.bIsDefaultGun);
         Assert.Equal("", a.m_MainPanelWeapon.txtAmmo!.text);
-        Assert.Equal(MainCode_Weapon.MainPanelWeapon.TextUnlocked, a.m_MainPanelWeapon.txtUnlocked!.text);
+        Assert.Equal(GameTexts.Of(MainCode_Weapon.MainPanelWeapon.TextUnlocked), a.m_MainPanelWeapon.txtUnlocked!.text);
         var slot = a.m_mainEquitpedWeapon.LIST_BUTTON_WEAPON_EQUITPED[0];
         Assert.Same(first.GUN_DATA, slot._gundata);
         Assert.Equal("", slot.txtAmmo!.text);
@@ -74,6 +74,7 @@ public class ArmouryTests
         // The shotgun needs three won levels.
         var shotgun = GunRow(a, TheEnumManager.WEAPON.shotgun);
         a.m_MainPanelWeapon.ShowTrack(shotgun);
+        InChinese(); // the game's own texts are quoted in Chinese
         Assert.Equal("需要通过关卡3", a.m_MainPanelWeapon.txtUnlocked!.text);
         Assert.False(shotgun.buEquip!.node.activeSelf);
         Assert.Equal(Color.White, shotgun.imaLock!.color);
@@ -180,6 +181,7 @@ public class ArmouryTests
     public void Buying_ammunition_fills_up_to_the_maximum_at_a_share_of_the_pack_price(int missing, int pack, int packPrice, int paid, int after)
     {
         using var host = StartAtMenu();
+        InChinese(); // the game's own texts are quoted in Chinese
         var a = OpenArmoury(host, gems: 1000);
         var row = GunRow(a, TheEnumManager.WEAPON.shotgun);
         var gun = row.GUN_DATA!;
@@ -210,6 +212,7 @@ public class ArmouryTests
     public void Supports_are_bought_one_at_a_time_up_to_their_maximum()
     {
         using var host = StartAtMenu();
+        InChinese(); // the game's own texts are quoted in Chinese
         var a = OpenArmoury(host, gems: 10000);
         host.Click("Tab_exploisives");
         var row = SupportRow(a, TheEnumManager.SUPPORT.grenade);
@@ -288,7 +291,7 @@ public class ArmouryTests
         Assert.Equal(new[] { TheEnumManager.WEAPON.colt_python, TheEnumManager.WEAPON.fn_p90, TheEnumManager.WEAPON.shotgun, TheEnumManager.WEAPON.ak47 },
             list.ConvertAll(g => g.DATA.eWeapon));
         Assert.True(p90.GUN_DATA!.DATA.bEquiped);
-        Assert.Equal(TrackWeapon.TextEquipped, LabelOf(p90.buEquip!));
+        Assert.Equal(GameTexts.Of(TrackWeapon.TextEquipped), LabelOf(p90.buEquip!));
 
         // Every slot is taken: a fifth gun stays out.
         var m16 = GunRow(a, TheEnumManager.WEAPON.m16);
@@ -323,6 +326,7 @@ public class ArmouryTests
     public void Defences_equip_into_slots_and_the_default_defence_stays()
     {
         using var host = StartAtMenu();
+        InChinese(); // the game's own texts are quoted in Chinese
         var a = OpenArmoury(host, gems: 5000);
         host.Click("Tab_defense");
         var home = DefenseRow(a, TheEnumManager.DEFENSE.home);
@@ -354,6 +358,7 @@ public class ArmouryTests
     public void Defence_at_the_top_level_reads_full_and_refuses()
     {
         using var host = StartAtMenu();
+        InChinese(); // the game's own texts are quoted in Chinese
         var a = OpenArmoury(host, gems: 5000);
         host.Click("Tab_defense");
         var home = DefenseRow(a, TheEnumManager.DEFENSE.home);

@@ -187,6 +187,34 @@ public class SettingsPopupsTests
         Assert.Equal("Music on", LabelOf(s.buMusic!));
     }
 
+    private sealed class FakeDisplay : IDisplayMode
+    {
+        public bool Fullscreen { get; set; }
+    }
+
+    [Fact]
+    public void The_full_screen_switch_changes_the_window_and_is_remembered_as_f11_is()
+    {
+        var display = new FakeDisplay();
+        Setting.Display = display;
+        try
+        {
+            using var host = AtMap();
+            Ui.ShowPopup(POP_UP.setting);
+            host.Step();
+            var s = PopupOf<Setting>(POP_UP.setting);
+            Assert.Equal(("Full screen off", (bool?)null), (LabelOf(s.buFullscreen!), DisplaySettings.Stored));
+            host.Click("buFullscreen");
+            Assert.Equal((true, "Full screen on", "on"), (display.Fullscreen, LabelOf(s.buFullscreen!), SettingsStore.GetString(DisplaySettings.SettingsKey)));
+            // F11 goes through the same switch: the popup shows it when opened again.
+            DisplaySettings.Toggle(display);
+            Ui.HidePopup(POP_UP.setting);
+            Ui.ShowPopup(POP_UP.setting);
+            Assert.Equal((false, "Full screen off", (bool?)false), (display.Fullscreen, LabelOf(s.buFullscreen!), DisplaySettings.Stored));
+        }
+        finally { Setting.Display = null; }
+    }
+
     [Fact]
     public void The_statistics_switch_stops_the_local_analytics_file()
     {

@@ -38,6 +38,7 @@ public class OfferTests
     {
         var (host, _) = Start();
         using var _h = host;
+        ScreenTestKit.InChinese(); // the game's own texts are quoted in Chinese
         ScreenTestKit.OpenMap(host);
         host.StepSeconds(0.5f);
         Assert.True(Ui.Shows(POP_UP.check_in));
@@ -72,6 +73,7 @@ public class OfferTests
     {
         var (host, _) = Start();
         using var _h = host;
+        ScreenTestKit.InChinese(); // the game's own texts are quoted in Chinese
         ScreenTestKit.Profile.iCurrentDay = dayBefore;
         ScreenTestKit.OpenMap(host);
         host.StepSeconds(0.5f);
@@ -166,6 +168,7 @@ public class OfferTests
     {
         var (host, ads) = Start();
         using var _h = host;
+        ScreenTestKit.InChinese(); // the game's own texts are quoted in Chinese
         var profile = ScreenTestKit.Profile;
         var record = TheDataManager.Instance!.GetReward(TheEnumManager.REWARD.victory_gem_easy)!;
         int gems = record.GetVictoryGem();

@@ -26,6 +26,7 @@ public class RewardPopupTests
         TheEnumManager.DIFFICUFT difficulty, float damageShare)
     {
         using var host = BattleWorld.Start(difficulty: difficulty);
+        ScreenTestKit.InChinese(); // the game's own texts are quoted in Chinese
         float pool = Soldier.Instance!.DEFENSE_MANAGER.fTotalDefense;
         if (damageShare > 0f) TheEventManager.ZombieEvent_OnZombieAttack(pool * damageShare);
         host.Step();
@@ -106,16 +107,9 @@ public class RewardPopupTests
         Assert.True(host.RunUntil(() => victory.IsDone, 5f));
         int gems = player.iGem;
         BattleTutorialGate.IsCheckRightInput = () => false;
-        try
-        {
-                host.Click("buReceive");
-                Assert.True(RewardShowing);
-                Assert.Equal(gems, player.iGem);
-        }
-        finally
-        {
-            BattleTutorialGate.IsCheckRightInput = null;
-        }
+        host.Click("buReceive");
+        Assert.True(RewardShowing);
+        Assert.Equal(gems, player.iGem);
     }
 
     [Fact]
@@ -131,28 +125,21 @@ public class RewardPopupTests
         TheEventManager.OnGetReward += shown.Add;
         // What the popup layer installs for progress unlocks.
         RewardData.ShowRewardPopup = VictoryRewardPopup.Show;
-        try
-        {
-            gun.bUNLOCKED = true;
-            gun.bUNLOCKED = true; // already unlocked: no second gift
-            Assert.Equal(new[] { TheEnumManager.REWARD.unlock_gun_shotgun }, shown);
-            Assert.True(RewardShowing);
-            var popup = VictoryRewardPopup.Instance!;
-            var record = TheDataManager.Instance!.GetReward(TheEnumManager.REWARD.unlock_gun_shotgun)!;
-            Assert.Equal(record.strContent, popup.txtContent!.text);
-            Assert.False(popup.m_objAmount!.activeSelf);
+        gun.bUNLOCKED = true;
+        gun.bUNLOCKED = true; // already unlocked: no second gift
+        Assert.Equal(new[] { TheEnumManager.REWARD.unlock_gun_shotgun }, shown);
+        Assert.True(RewardShowing);
+        var popup = VictoryRewardPopup.Instance!;
+        var record = TheDataManager.Instance!.GetReward(TheEnumManager.REWARD.unlock_gun_shotgun)!;
+        Assert.Equal(record.strContent, popup.txtContent!.text);
+        Assert.False(popup.m_objAmount!.activeSelf);
 
-            var file = Path.Combine(host.DataFolder, TheDataManager.SaveFileName);
-            File.Delete(file);
-            host.Click("buReceive");
-            Assert.False(RewardShowing);
-            Assert.Equal(gems, player.iGem);
-            Assert.True(PlayerDataFile.Decode(file).GetWeapon(TheEnumManager.WEAPON.shotgun)!.bUnlocked);
-        }
-        finally
-        {
-            RewardData.ShowRewardPopup = null;
-        }
+        var file = Path.Combine(host.DataFolder, TheDataManager.SaveFileName);
+        File.Delete(file);
+        host.Click("buReceive");
+        Assert.False(RewardShowing);
+        Assert.Equal(gems, player.iGem);
+        Assert.True(PlayerDataFile.Decode(file).GetWeapon(TheEnumManager.WEAPON.shotgun)!.bUnlocked);
     }
 
     [Fact]

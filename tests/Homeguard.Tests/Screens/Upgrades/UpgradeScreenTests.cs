@@ -136,20 +136,13 @@ public class UpgradeScreenTests
     [Fact]
     public void Debug_mode_equips_beyond_the_stars_won()
     {
-        try
-        {
-            using var host = StartAtMenu();
-            TheDataManager.ForceMode(TheDataManager.MODE.Debug);
-            var screen = Open(host, 1);
-            Equip(host, KIND.zombie_damage20);
-            Equip(host, KIND.weapon_damage_10);
-            Assert.Equal("12/1", screen.txtStar_Yellow!.text);
-            Assert.Equal(0, Plays(host, TheSoundManager.SOUND.ui_cannot));
-        }
-        finally
-        {
-            TheDataManager.ClearForcedMode();
-        }
+        using var host = StartAtMenu();
+        TheDataManager.ForceMode(TheDataManager.MODE.Debug);
+        var screen = Open(host, 1);
+        Equip(host, KIND.zombie_damage20);
+        Equip(host, KIND.weapon_damage_10);
+        Assert.Equal("12/1", screen.txtStar_Yellow!.text);
+        Assert.Equal(0, Plays(host, TheSoundManager.SOUND.ui_cannot));
     }
 
     [Fact]
