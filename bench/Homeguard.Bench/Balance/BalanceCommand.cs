@@ -18,6 +18,7 @@ internal static class BalanceCommand
     {
         var seeds = new Option<int>("--seeds") { Description = "Campaigns (one per seed); the matrix plays each level once per seed", DefaultValueFactory = _ => 12 };
         var tries = new Option<int>("--tries") { Description = "Tries a campaign gives a lost level before it stalls", DefaultValueFactory = _ => 3 };
+        var repeats = new Option<int>("--repeats") { Description = "Matrix battles per seed and cell for the good and casual players", DefaultValueFactory = _ => 2 };
         var jobs = new Option<int>("--jobs") { Description = "Worker processes (battles at once)", DefaultValueFactory = _ => Math.Max(1, Environment.ProcessorCount - 1) };
         var chart = new Option<string>("--chart") { Description = "Where to write the chart (PNG); empty for none", DefaultValueFactory = _ => "docs/balance.png" };
         var markdown = new Option<string>("--markdown") { Description = "Also write the report as Markdown to this file" };
@@ -27,14 +28,14 @@ internal static class BalanceCommand
         var worker = new Option<bool>(WorkerPool.WorkerFlag) { Hidden = true };
         var cmd = new Command("balance", "Bench players play the campaign and every level at every difficulty; prints the balance report and checks its goals")
         {
-            seeds, tries, jobs, chart, markdown, assets, save, load, worker,
+            seeds, tries, repeats, jobs, chart, markdown, assets, save, load, worker,
         };
         cmd.SetAction(r =>
         {
             var folder = r.GetValue(assets) ?? FindRepositoryAssets();
             if (folder != null) Homeguard.Engine.Platform.AssetsFolder = Path.GetFullPath(folder);
             if (r.GetValue(worker)) return WorkerPool.ServeWorker();
-            return Run(r.GetValue(seeds), r.GetValue(tries), r.GetValue(jobs), r.GetValue(chart) ?? "", r.GetValue(markdown), r.GetValue(save), r.GetValue(load));
+            return Run(r.GetValue(seeds), r.GetValue(tries), r.GetValue(repeats), r.GetValue(jobs), r.GetValue(chart) ?? "", r.GetValue(markdown), r.GetValue(save), r.GetValue(load));
         });
         return cmd;
     }
@@ -50,7 +51,7 @@ internal static class BalanceCommand
         return null;
     }
 
-    private static int Run(int seeds, int tries, int jobs, string chart, string? markdown, string? save, string? load)
+    private static int Run(int seeds, int tries, int repeats, int jobs, string chart, string? markdown, string? save, string? load)
     {
         Homeguard.Content.FoundationContent.Install();
         BalanceData data;
@@ -63,7 +64,7 @@ internal static class BalanceCommand
         {
             Console.Error.WriteLine("balance: " + seeds + " seeds on " + jobs + " workers, data from " + Homeguard.Engine.Platform.AssetsFolder);
             using var pool = new WorkerPool(Math.Max(1, jobs), "--assets", Homeguard.Engine.Platform.AssetsFolder);
-            data = new BalanceRun(pool, Math.Max(1, seeds), Math.Max(1, tries)).Play();
+            data = new BalanceRun(pool, Math.Max(1, seeds), Math.Max(1, tries), repeats).Play();
             Console.Error.WriteLine("balance: " + data.Battles.Count + " battles in " + clock.Elapsed.TotalSeconds.ToString("0", CultureInfo.InvariantCulture) + " s");
         }
         if (save != null) File.WriteAllText(save, JsonSerializer.Serialize(data, WorkerPool.Json));
@@ -73,12 +74,12 @@ internal static class BalanceCommand
 
         var report = new Report(data);
         var rows = report.LevelRows();
-        Console.Out.WriteLine("Win rate % / home left % of the victories, per level (" + data.Seeds + " seeds)");
+        Console.Out.WriteLine("Win rate % / home left % of the victories, per level (" + data.Seeds + " seeds, " + data.Repeats + " battles each)");
         Console.Out.Write(Report.Text(rows, false));
         Console.Out.Write(report.Summary(false));
         if (markdown != null)
         {
-            File.WriteAllText(markdown, "Win rate % / home left % of the victories, per level (" + data.Seeds + " seeds).\n\n" + Report.Text(rows, true) + "\n" + report.Summary(true));
+            File.WriteAllText(markdown, "Win rate % / home left % of the victories, per level (" + data.Seeds + " seeds, " + data.Repeats + " battles each).\n\n" + Report.Text(rows, true) + "\n" + report.Summary(true));
             Console.Error.WriteLine("balance: report written to " + markdown);
         }
         if (chart.Length > 0)

@@ -26,7 +26,7 @@ internal sealed class CampaignRun
 /// <summary>Everything one run of the balance command measured.</summary>
 internal sealed class BalanceData
 {
-    public int Seeds, Tries;
+    public int Seeds, Tries, Repeats = 1;
     public List<CampaignRun> Campaigns = new();
     public List<Played> Battles = new();
 }
@@ -44,19 +44,21 @@ internal sealed class BalanceRun
     public const int CasualFirstLevelRepeats = 4;
 
     private readonly WorkerPool _pool;
-    private readonly int _seeds, _tries;
+    private readonly int _seeds, _tries, _repeats;
     private int _nextId;
 
-    public BalanceRun(WorkerPool pool, int seeds, int tries)
+    /// <param name="repeats">Battles per seed of the good and casual players in each matrix cell (each with its own battle seed), for steadier means.</param>
+    public BalanceRun(WorkerPool pool, int seeds, int tries, int repeats)
     {
         _pool = pool;
         _seeds = seeds;
         _tries = tries;
+        _repeats = Math.Max(1, repeats);
     }
 
     public BalanceData Play()
     {
-        var data = new BalanceData { Seeds = _seeds, Tries = _tries };
+        var data = new BalanceData { Seeds = _seeds, Tries = _tries, Repeats = _repeats };
         var campaigns = new Task<(CampaignRun, List<Played>)>[_seeds];
         for (int s = 0; s < _seeds; s++)
         {
@@ -85,8 +87,11 @@ internal sealed class BalanceRun
                 int seed = 100_000 + s * 1000 + level;
                 for (int d = 0; d < Difficulties; d++)
                 {
-                    Queue("matrix", BotModel.Good.Name, level, d, seed, gear);
-                    Queue("matrix", BotModel.Casual.Name, level, d, seed, CasualGear(level));
+                    for (int k = 0; k < _repeats; k++)
+                    {
+                        Queue("matrix", BotModel.Good.Name, level, d, seed + k * 500_000, gear);
+                        Queue("matrix", BotModel.Casual.Name, level, d, seed + k * 500_000, CasualGear(level));
+                    }
                     Queue("matrix", BotModel.Perfect.Name, level, d, seed, Shop.Full(level - 1));
                 }
                 Queue("matrix", BotModel.Idle.Name, level, 0, seed, gear);

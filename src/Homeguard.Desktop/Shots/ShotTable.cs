@@ -88,6 +88,8 @@ internal static class ShotTable
         new("battle-victory", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(3.5f)),
         new("battle-victory-received", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7).Click("buReceive").Seconds(0.5f)),
         new("battle-reward", s => s.Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7)),
+        // The doubling video over the reward: the ad's layer, made during the battle, covers the popups.
+        new("battle-reward-video", s => s.VisibleAds().Battle(1).End(MainCode_Gameplay.GAME_STATUS.victory).Seconds(7).Click("buX2Gem").Seconds(2)),
         new("battle-gameover", s => s.Battle(1).ShootSign().Seconds(1).End(MainCode_Gameplay.GAME_STATUS.gameover).Seconds(3)),
     };
 

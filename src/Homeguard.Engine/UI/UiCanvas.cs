@@ -11,17 +11,38 @@ public sealed class UiCanvas : Component
     public const float Width = 1920f;
     public const float Height = 1080f;
 
-    public int sortingOrder;
+    private int _sortingOrder;
+    private bool _listed;
+
+    /// <summary>
+    /// The drawing order. A canvas is usually enabled by AddComponent before its order is set, so a change
+    /// re-sorts the drawing list at once; otherwise it would draw at order 0 until some other canvas came.
+    /// </summary>
+    public int sortingOrder
+    {
+        get => _sortingOrder;
+        set
+        {
+            if (_sortingOrder == value) return;
+            _sortingOrder = value;
+            if (_listed) SortCanvases();
+        }
+    }
 
     internal override void EngineEnable()
     {
         RenderLists.Canvases.Add(this);
+        _listed = true;
         SortCanvases();
     }
 
-    internal override void EngineDisable() => RenderLists.Canvases.Remove(this);
+    internal override void EngineDisable()
+    {
+        RenderLists.Canvases.Remove(this);
+        _listed = false;
+    }
 
-    /// <summary>Call after changing <see cref="sortingOrder"/> of an enabled canvas.</summary>
+    /// <summary>Re-sorts the drawing list (a change of <see cref="sortingOrder"/> does it by itself).</summary>
     public static void SortCanvases()
     {
         var l = RenderLists.Canvases;

@@ -57,14 +57,25 @@ public class Loading : Behaviour
             if (clCurrentColor.a <= 0f)
             {
                 bAllowAnimation = false;
-                // It stays on top of every popup once cleared, so it must stop swallowing presses.
-                if (imaLoading != null) imaLoading.raycastTarget = false;
+                // The last step ends the fade without being shown: a slow frame (a scene load's hitch) would
+                // otherwise leave a tint over the screen for good, which also reads as "still veiled" to the
+                // tutorial. It stays on top of every popup once cleared, so it must stop swallowing presses.
+                if (imaLoading != null)
+                {
+                    imaLoading.color = new Color(0f, 0f, 0f, 0f);
+                    imaLoading.raycastTarget = false;
+                }
             }
         }
         else
         {
             clCurrentColor.a += Time.deltaTime * fCountTime;
-            if (clCurrentColor.a >= 1f) bAllowAnimation = false;
+            if (clCurrentColor.a >= 1f)
+            {
+                bAllowAnimation = false;
+                // Fully dark while it waits for the fade-out, however long the last frame was.
+                if (imaLoading != null) imaLoading.color = new Color(0f, 0f, 0f, 1f);
+            }
         }
     }
 

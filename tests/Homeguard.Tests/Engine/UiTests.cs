@@ -64,6 +64,25 @@ public class UiTests
     }
 
     [Fact]
+    public void A_canvas_given_its_order_after_it_was_added_goes_straight_to_its_place()
+    {
+        // The usual way to make a layer: AddComponent enables it at order 0, the order is set afterwards.
+        using var host = new HeadlessHost();
+        var popups = new Node("popups");
+        popups.AddComponent<UiCanvas>().sortingOrder = 200;
+        var top = new Node("top");
+        top.AddComponent<UiCanvas>().sortingOrder = 1000;
+        Assert.Equal(new[] { 200, 1000 }, RenderLists.Canvases.Select(c => c.sortingOrder));
+        var under = Button(popups, "under", Vector2.Zero, new Vector2(300, 300));
+        var over = Button(top, "over", Vector2.Zero, new Vector2(300, 300));
+        int u = 0, o = 0;
+        under.onClick.AddListener(() => u++);
+        over.onClick.AddListener(() => o++);
+        host.TapCanvas(Vector2.Zero);
+        Assert.Equal((0, 1), (u, o));
+    }
+
+    [Fact]
     public void Camera_maps_screen_to_world_and_back()
     {
         using var host = new HeadlessHost();

@@ -32,6 +32,13 @@ public class LoadingTests
         host.Step();
         Assert.False(overlay.bAllowAnimation);
         Assert.True(overlay.clCurrentColor.a < 0f); // not clamped: the last step overshoots
-        Assert.Equal(1f, overlay.imaLoading!.color.a); // the image keeps the colour of the frame's start
+        // The image ends transparent, not at the colour of the frame's start: no tint is left behind.
+        Assert.Equal(0f, overlay.imaLoading!.color.a);
+        Assert.False(overlay.imaLoading.raycastTarget);
+
+        overlay.Setup(Loading.FADE.fade_in);
+        host.Step();
+        Assert.False(overlay.bAllowAnimation);
+        Assert.Equal(1f, overlay.imaLoading.color.a); // and a fade-in ends fully dark
     }
 }

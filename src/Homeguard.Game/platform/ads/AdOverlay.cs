@@ -85,7 +85,7 @@ public sealed class AdOverlay : IAdPresenter
         gem.preserveAspect = true;
         Text("Text", strip.node, "ads.banner", 30, 2, w - 190, h - 30, 34, Cream);
         var tag = Image("Tag", strip.node, Pics.UiWhite, w / 2 - 30, h / 2 - 16, 44, 26, Tag);
-        Text("Ad", tag.node, "Ad", 0, 0, 44, 26, 20, UiKit.Ink).outlineWidth = 0;
+        Text("Ad", tag.node, "ads.tag", 0, 0, 44, 26, 20, UiKit.Ink).outlineWidth = 0;
         return strip.node;
     }
 }

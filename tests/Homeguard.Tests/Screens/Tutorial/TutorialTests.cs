@@ -109,6 +109,20 @@ public class TutorialTests
         Assert.True(defenceTab.interactable);
     }
 
+    [Fact]
+    public void On_a_slow_machine_the_first_lesson_still_shows_once_the_scene_change_clears()
+    {
+        // At 20 frames a second the overlay's last shown step is darker than a 60 Hz one; it must not
+        // count as a veil that hides the hand for good.
+        using var host = StartAtMenu();
+        host.FrameTime = 1f / 20f;
+        TheUiManager.Instance!.LoadScene(TheUiManager.SCENE.LevelSelection);
+        host.StepSeconds(2.5f);
+        Assert.True(TheUiManager.Instance!.isShowing(TheUiManager.POP_UP.check_in));
+        Assert.True(Manager.CURRENT_STEP_TUTORIAL!.TargetInReach);
+        Assert.True(Manager.CURRENT_STEP_TUTORIAL.Hand!.activeInHierarchy);
+    }
+
     [Theory]
     [InlineData(0, true)]
     [InlineData(3, false)]
