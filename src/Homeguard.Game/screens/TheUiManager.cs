@@ -163,6 +163,9 @@ public class TheUiManager : Behaviour
         yield return _waitFade;
 
         HideAll();
+        // A popup opened during the fade (the rate prompt, a pause) stopped time and was hidden just now without
+        // its close: nothing on screen may keep time stopped into the next scene.
+        Time.timeScale = 1f;
         Scenes.Load(_scene.ToString());
         yield return _waitLoad;
 

@@ -83,7 +83,29 @@ internal sealed class GameMonkey : IDisposable
             return;
         }
         if (_holding) StopHolding();
-        if (fighting && roll < 65)
+        if (fighting && roll < 60)
+        {
+            // A support: its button, then the place to use it (the crowd nearest the home).
+            var supports = World.FindAll<UiButton>().Where(b => b.Interactable && (b.node.Name.StartsWith("buSupport_", StringComparison.Ordinal)
+                                                                                   || b.node.Name == "buCallSupport")).ToList();
+            if (supports.Count > 0 && Target() is Vector2 at)
+            {
+                var b = supports[_rng.Next(supports.Count)];
+                Move("support " + b.node.Name);
+                Tap(b.node.GetComponent<UiElement>()!.CanvasCenter);
+                _host.Step();
+                _frame++;
+                Check();
+                _host.PointerDownWorld(at);
+                _host.Step();
+                _frame++;
+                Check();
+                _host.PointerUpWorld(at);
+                _busyFrames = _rng.Next(10, 60);
+                return;
+            }
+        }
+        if (fighting && roll < 68)
         {
             Move("idle");
             _busyFrames = _rng.Next(120, 1800);
@@ -150,7 +172,7 @@ internal sealed class GameMonkey : IDisposable
     {
         _trail.Append(_frame).Append(' ').Append(what).Append('\n');
         _lastMoves.Enqueue("frame " + _frame + " (" + (Scenes.ActiveName ?? "?") + "): " + what);
-        while (_lastMoves.Count > 12) _lastMoves.Dequeue();
+        while (_lastMoves.Count > 30) _lastMoves.Dequeue();
     }
 
     private void Tap(Vector2 canvas)
@@ -235,7 +257,7 @@ internal sealed class GameMonkey : IDisposable
         if (Time.timeScale == 0f && !popup && !Scenes.IsLoadPending)
         {
             if (_frozenSince < 0) _frozenSince = _frame;
-            else if ((_frame - _frozenSince) / 60f > MaxFrozenSeconds) Fail("time is frozen with no popup open");
+            else if ((_frame - _frozenSince) / 60f > MaxFrozenSeconds) Fail("time is frozen with no popup open since frame " + _frozenSince);
         }
         else _frozenSince = -1;
 
@@ -316,6 +338,11 @@ internal sealed class GameMonkey : IDisposable
           .Append((_frame / 3600f).ToString("0.0")).Append(") in ").Append(Scenes.ActiveName).Append(": ").Append(what).Append('\n');
         sb.Append("last moves:\n");
         foreach (var m in _lastMoves) sb.Append("  ").Append(m).Append('\n');
+        sb.Append("time scale ").Append(Time.timeScale).Append(", popups showing:");
+        var ui = TheUiManager.Instance;
+        if (ui != null) foreach (var p in ui.LIST_POP_UP) if (p.objPopup != null && p.objPopup.activeInHierarchy) sb.Append(' ').Append(p.ePopup);
+        sb.Append("\nlast log lines:\n");
+        foreach (var l in _host.Log.Lines.TakeLast(10)) sb.Append("  ").Append(l.IsError ? "[error] " : "").Append(l.Text).Append('\n');
         sb.Append("replay: HOMEGUARD_SOAK_SEEDS=").Append(Seed).Append(" HOMEGUARD_SOAK_MINUTES=").Append(Math.Ceiling(_frame / 3600f + 1))
           .Append(" ./test.sh --filter FullyQualifiedName~SoakTests.Seeded");
         throw new SoakFault(sb.ToString());

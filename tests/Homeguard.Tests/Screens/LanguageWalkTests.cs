@@ -6,6 +6,8 @@ using Homeguard.Foundation;
 using Homeguard.Screens;
 using Homeguard.Tests.Battle;
 using Homeguard.Tests.Content;
+using Homeguard.Platform;
+using QuillmarshLib.Ads;
 using QuillmarshLib.Scripts.Localization;
 using static Homeguard.Tests.Screens.ScreenTestKit;
 using POP_UP = Homeguard.Screens.TheUiManager.POP_UP;
@@ -69,6 +71,37 @@ public class LanguageWalkTests
         using var host = StartAtMenu();
         LocalizationManager.CurrentLanguage = language;
         Stops[stop](host);
+        var problems = Check();
+        Assert.True(problems.Count == 0, stop + " in " + language + ":\n  " + string.Join("\n  ", problems));
+    }
+
+    // The ads' own overlay and the privacy question, over the map, with the desktop's visible ads service.
+    [Theory]
+    [InlineData("interstitial", "English")]
+    [InlineData("interstitial", "ChineseSimplified")]
+    [InlineData("rewarded", "English")]
+    [InlineData("rewarded", "ChineseSimplified")]
+    [InlineData("consent", "English")]
+    [InlineData("consent", "ChineseSimplified")]
+    public void The_ads_and_the_privacy_question_are_keyed_too(string stop, string language)
+    {
+        using var host = new HeadlessHost();
+        GameContent.Install();
+        var ads = new LocalMobileAds(new LocalAdsOptions { InitDelay = 0, LoadDelay = 0, CloseAfter = 3, RewardAfter = 5 });
+        ads.Presenter = new AdOverlay(ads);
+        AdPlatform.Ads = ads;
+        // The menu asks the privacy question of a player who was never asked.
+        var consent = new LocalConsent(ask: stop == "consent");
+        ConsentDialog.Attach(consent);
+        AdPlatform.Consent = consent;
+        host.LoadScene("Menu");
+        LocalizationManager.CurrentLanguage = language;
+        Profile.iCheckInYear = 9999;
+        OpenMap(host, 3);
+        if (stop == "interstitial") AdsManager.Instance.ShowInterstitial();
+        else if (stop == "rewarded") AdsManager.Instance.ShowRewardedAd(_ => { });
+        host.StepSeconds(0.5f);
+        Assert.True(stop == "consent" ? consent.IsAsking : ads.Showing != null, stop + " is not on screen");
         var problems = Check();
         Assert.True(problems.Count == 0, stop + " in " + language + ":\n  " + string.Join("\n  ", problems));
     }
