@@ -24,6 +24,9 @@ internal static class PaintProfile
         Console.WriteLine("pictures registered, data and scenes: " + sw.ElapsedMilliseconds + " ms");
 
         var entries = PictureBook.Entries;
+        long area = 0;
+        foreach (var e in entries) area += (long)(e.Width + 2) * (e.Height + 2);
+        Console.WriteLine(entries.Count + " pictures, " + area / 1000 + " kpx with their aprons (" + area * 4 / 1048576 + " MB as RGBA)");
         var times = new (double Ms, string Name, int Px)[entries.Count];
         double total = 0;
         for (int i = 0; i < entries.Count; i++)

@@ -24,7 +24,7 @@ public static class Program
         var renderFrames = new Option<int>("--render-frames") { Description = "Most frames drawn per windowed battle", DefaultValueFactory = _ => SimulationBench.MaxFrames };
         var noWindow = new Option<bool>("--no-window") { Description = "Skip the start-up and render benchmarks (they need a display or xvfb-run)" };
         var only = new Option<string>("--only") { Description = "Run one part only: battle, stress, startup or window" };
-        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render|paint|kill)", Hidden = true };
+        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render|paint|kill|bare-window|screens)", Hidden = true };
         var dataDir = new Option<string>("--data-dir") { Description = "Internal: data folder of the start-up probe", Hidden = true };
         var root = new RootCommand("Homeguard benchmark: the heaviest battle headless and in a window, start-up, save and load, checked against the budgets")
         {
@@ -37,6 +37,12 @@ public static class Program
             if (p == "paint") return PaintProfile.Run();
             if (p == "kill") return KillProbe.Run();
             if (p == "bare-window") return StartupBench.RunBareWindow();
+            if (p == "screens")
+            {
+                var screens = ScreenBench.Run();
+                Console.Out.WriteLine(ResultPrefix + JsonSerializer.Serialize(screens, Json));
+                return 0;
+            }
             if (p == "render")
             {
                 var result = RenderBench.Run(Math.Max(1, r.GetValue(renderFrames)));
@@ -240,20 +246,43 @@ public static class Program
             }
         }
 
+        if (renderRuns > 0)
+        {
+            Console.Error.WriteLine("bench: each screen beside a bare loop");
+            var screens = Child<ScreenResult>(out var error, "--probe", "screens");
+            if (screens == null)
+            {
+                Console.Error.WriteLine("bench: the screen benchmark failed: " + error);
+                failed = true;
+            }
+            else
+            {
+                table.Section("Drawing each screen, 1280 x 720 at 60 fps: processor time of the whole process per frame");
+                var bare = screens.Screens.ConvertAll(s => s.BareCpuMsPerFrame);
+                table.Row("bare loop, two full-window textured layers", Ms(Stats.Median(bare)) + " (" + Join(bare) + ")", "", true);
+                foreach (var s in screens.Screens)
+                    table.Row(s.Screen, Ms(s.CpuMsPerFrame) + ", " + F2(s.Ratio) + " x bare; " + F0(s.Fps) + " fps, " + F0(s.MeanQuads) + " quads",
+                        "<= 1.25 x bare", s.Ratio <= 1.25);
+            }
+        }
+
         table.Print(Console.Out);
         if (failed) return 2;
         return table.AllMet ? 0 : 1;
     }
 
-    private static RenderResult? RenderChild(int frames, out string error)
+    private static RenderResult? RenderChild(int frames, out string error) =>
+        Child<RenderResult>(out error, "--probe", "render", "--render-frames", frames.ToString(CultureInfo.InvariantCulture));
+
+    private static T? Child<T>(out string error, params string[] args) where T : class
     {
-        var psi = SelfProcess.Start("--probe", "render", "--render-frames", frames.ToString(CultureInfo.InvariantCulture));
+        var psi = SelfProcess.Start(args);
         using var p = Process.Start(psi)!;
         var err = p.StandardError.ReadToEndAsync();
-        RenderResult? result = null;
+        T? result = null;
         string? line;
         while ((line = p.StandardOutput.ReadLine()) != null)
-            if (line.StartsWith(ResultPrefix, StringComparison.Ordinal)) result = JsonSerializer.Deserialize<RenderResult>(line[ResultPrefix.Length..], Json);
+            if (line.StartsWith(ResultPrefix, StringComparison.Ordinal)) result = JsonSerializer.Deserialize<T>(line[ResultPrefix.Length..], Json);
         p.WaitForExit();
         error = "exit " + p.ExitCode + ": " + err.Result;
         return result;

@@ -197,6 +197,6 @@ internal static class RenderBench
         r.BareMedianDrawMs = Stats.Quantile(draw, k, 0.5);
     }
 
-    private static FontFace[] LoadFonts() =>
+    internal static FontFace[] LoadFonts() =>
         Homeguard.Desktop.Hosting.DesktopHost.RasteriseFontsAsync().GetAwaiter().GetResult() ?? new[] { FontFace.FromDefault() };
 }

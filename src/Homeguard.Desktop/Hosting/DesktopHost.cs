@@ -207,8 +207,12 @@ internal sealed class DesktopHost
             else if (!announced)
             {
                 announced = true;
-                Log.Debug("Pictures painted and packed: " + atlas.PictureCount + " pictures on " + atlas.PageCount + " atlas page(s), all in "
+                Log.Debug("Pictures painted and packed: " + atlas.PictureCount + " pictures on " + atlas.PageCount + " atlas page(s) (" + atlas.PageSizes + "), all in "
                     + (int)(DateTime.UtcNow - _started).TotalMilliseconds + " ms from the window's start (painting " + atlas.PaintMs + " ms)");
+                // The painted and framed pictures are all on the pages now: give their buffers back at once
+                // rather than carry them through the first battle.
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, true, true);
             }
 
             Raylib.BeginDrawing();

@@ -9,11 +9,11 @@ namespace Homeguard.Desktop.Hosting;
 
 /// <summary>
 /// Writes, every frame, what a script driving the real window needs to find its way: the scene, the popups
-/// showing, the number of won levels, every button that takes taps with its rectangle in window pixels (marked
-/// covered when a popup lies over it), in a battle where to shoot (the start sign, the zombie nearest the home),
-/// and where a tutorial's hand points. The file is replaced whole each frame (written beside it, then renamed),
-/// so a reader never sees half of one. A script may also ask for a screenshot by writing a PNG path into the
-/// file named like the trace plus ".shot"; the next frame is saved there and the request removed.
+/// showing, the number of won levels, every button that takes taps with its rectangle in window pixels (marked covered when a popup lies over it), and
+/// in a battle where to shoot (the start sign, the zombie nearest the home). The file is replaced whole each
+/// frame (written beside it, then renamed), so a reader never sees half of one. A script may also ask for a
+/// screenshot by writing a PNG path into the file named like the trace plus ".shot"; the next frame is saved
+/// there and the request removed.
 /// </summary>
 internal sealed class UiTrace
 {
@@ -74,8 +74,8 @@ internal sealed class UiTrace
               .Append((int)(br.X - tl.X)).Append(' ').Append((int)(br.Y - tl.Y)).Append('\n');
         }
 
-        // A tutorial step on screen takes only the tap its hand points at.
-        if (TheTutorialManager.Instance?.CURRENT_STEP_TUTORIAL is { } step && step.PointedCanvasPoint() is Vector2 hand)
+        // Where the new player's tutorial points, while its hand shows: the one tap it lets through.
+        if (TheTutorialManager.Instance?.CURRENT_STEP_TUTORIAL?.PointedCanvasPoint() is Vector2 hand)
         {
             var p = Screen.CanvasToScreen(hand) + viewOffset;
             sb.Append("hand ").Append((int)p.X).Append(' ').Append((int)p.Y).Append('\n');

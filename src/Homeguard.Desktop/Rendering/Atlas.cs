@@ -30,6 +30,9 @@ internal sealed class Atlas : IDisposable
     /// <summary>Centre of the white block (page 0), for untextured shapes.</summary>
     public Vector2 WhiteUv;
 
+    /// <summary>Width × height of each page, for the log.</summary>
+    public string PageSizes => string.Join(", ", Array.ConvertAll(_pages, p => p.Width + "x" + p.Height));
+
     public int PictureCount { get; private set; }
     public int FailedPictures { get; private set; }
 
@@ -151,6 +154,14 @@ internal sealed class Atlas : IDisposable
             Place(i, framed, failure);
     }
 
+    private static bool AllOpaque(byte[] rgba)
+    {
+        var px = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, rgba.Length & ~3));
+        uint all = 0xFFFFFFFFu;
+        for (int k = 0; k < px.Length; k++) all &= px[k] | 0x00FFFFFFu;
+        return all == 0xFFFFFFFFu;
+    }
+
     private void Place(int i, byte[] framed, string? failure)
     {
         if (failure != null)
@@ -164,6 +175,7 @@ internal sealed class Atlas : IDisposable
         {
             s.AtlasPage = _places[i].Page;
             s.AtlasRect = (_places[i].X, _places[i].Y, w, h);
+            s.Opaque = failure == null && AllOpaque(framed);
         }
         _in[i] = true;
         _uploaded++;

@@ -164,6 +164,27 @@ internal sealed class Batch
         Record?.Quad(p0, p1, p2, p3, Math.Max(Math.Max(c0.A, c1.A), Math.Max(c2.A, c3.A)));
     }
 
+    /// <summary>
+    /// Fills a rectangle of view pixels (inside the current limit) with a colour. An opaque colour is a clear of
+    /// the framebuffer there, which a software rasteriser does far faster than it blends a quad; the quads
+    /// drawn before it are sent first. A translucent colour is an ordinary rectangle.
+    /// </summary>
+    public void Fill(float x, float y, float w, float h, Rgba c)
+    {
+        if (c.A != 255 || Record != null)
+        {
+            Rect(x, y, w, h, c);
+            return;
+        }
+        PushClip(x, y, w, h);
+        if (!ClippedAway)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+        }
+        PopClip();
+    }
+
     /// <summary>A solid axis-aligned rectangle in view pixels.</summary>
     public void Rect(float x, float y, float w, float h, Rgba c)
     {

@@ -31,15 +31,73 @@ internal sealed class SceneRenderer
 
     public int WorldDrawn { get; private set; }
 
+    /// <summary>The opaque picture over the whole view found for this frame, until the walk reaches it.</summary>
+    private Node? _coverPending;
+
+    /// <summary>Canvas and node of the last cover found (for tests and the overlay).</summary>
+    public Node? Cover { get; private set; }
+
     public void Draw()
     {
-        DrawWorld();
+        // Whatever lies under the topmost opaque picture that fills the view is hidden: the world, the
+        // canvases below, and what its own canvas draws before it.
         var canvases = RenderLists.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
+        int first = FindCover(canvases, out var cover);
+        Cover = cover;
+        _coverPending = cover;
+        if (cover == null) DrawWorld();
+        else WorldDrawn = 0;
+        for (int i = Math.Max(0, first); i < canvases.Count; i++)
         {
             var c = canvases[i];
             if (c.isActiveAndEnabled) DrawUiNode(c.node);
         }
+        _coverPending = null;
+    }
+
+    /// <summary>The index of the canvas holding the topmost full-view opaque image, and that image's node; -1 when none.</summary>
+    private int FindCover(IReadOnlyList<UiCanvas> canvases, out Node? cover)
+    {
+        for (int i = canvases.Count - 1; i >= 0; i--)
+        {
+            var c = canvases[i];
+            if (!c.isActiveAndEnabled) continue;
+            cover = LastCover(c.node);
+            if (cover != null) return i;
+        }
+        cover = null;
+        return -1;
+    }
+
+    /// <summary>The last node in drawing order under <paramref name="n"/> whose image covers the view opaquely.</summary>
+    private Node? LastCover(Node n)
+    {
+        if (!n.activeInHierarchy) return null;
+        var comps = n.Components;
+        for (int i = 0; i < comps.Count; i++)
+            if (comps[i] is UiScrollList { isActiveAndEnabled: true }) return null; // clipped: never a cover
+        for (int i = n.ChildCount - 1; i >= 0; i--)
+        {
+            var found = LastCover(n.GetChild(i));
+            if (found != null) return found;
+        }
+        for (int i = comps.Count - 1; i >= 0; i--)
+            if (comps[i] is UiImage img && Covers(img)) return n;
+        return null;
+    }
+
+    private bool Covers(UiImage img)
+    {
+        var sp = img.sprite;
+        if (!img.isActiveAndEnabled || sp == null || !sp.Opaque || img.color.a < 1f || img.preserveAspect || img.fillAmount < 1f) return false;
+        var m = CanvasMap(img.node);
+        LocalRect(img, out var x0, out var y0, out var x1, out var y1);
+        var a = m.Apply(x0, y0);
+        var b = m.Apply(x1, y1);
+        // Only an unrotated rectangle that reaches every edge of the view.
+        if (MathF.Abs(m.B) > 1e-4f || MathF.Abs(m.C) > 1e-4f) return false;
+        float minX = MathF.Min(a.X, b.X), maxX = MathF.Max(a.X, b.X), minY = MathF.Min(a.Y, b.Y), maxY = MathF.Max(a.Y, b.Y);
+        return minX <= 0.5f && minY <= 0.5f && maxX >= _batch.ViewW - 0.5f && maxY >= _batch.ViewH - 0.5f;
     }
 
     // ------------------------------------------------------------------ world
@@ -54,7 +112,7 @@ internal sealed class SceneRenderer
         float ry = vh - (cam.rect.Y * vh + rh);
         if (rw <= 0 || rh <= 0) return;
         _batch.PushClip(rx, ry, rw, rh);
-        _batch.Rect(rx, ry, rw, rh, Rgba.From(cam.backgroundColor));
+        _batch.Fill(rx, ry, rw, rh, Rgba.From(cam.backgroundColor));
 
         float k = rh / (2f * cam.orthographicSize);
         var c = cam.node.position;
@@ -178,6 +236,11 @@ internal sealed class SceneRenderer
         {
             var comp = comps[i];
             if (!comp.isActiveAndEnabled) continue;
+            if (_coverPending != null)
+            {
+                if (n != _coverPending) continue;
+                _coverPending = null;
+            }
             switch (comp)
             {
                 case UiImage img: DrawImage(img); break;

@@ -38,6 +38,9 @@ public sealed class Sprite
     /// <summary>Pixel rectangle in the atlas page (x, y, w, h), set by the renderer.</summary>
     public (int X, int Y, int W, int H) AtlasRect;
 
+    /// <summary>Every pixel fully opaque (known once the renderer has the pixels): what it covers need not be drawn.</summary>
+    public bool Opaque;
+
     public override string ToString() => Name;
 }
 

@@ -111,19 +111,30 @@ public sealed class PictureCache
     /// <summary>The pixels of picture <paramref name="i"/> (RGBA, rows from the top) if the cache proves them; null otherwise.</summary>
     public byte[]? TryGet(int i)
     {
+        var e = _entries[i];
+        var pixels = new byte[e.Width * e.Height * 4];
+        return TryGet(i, pixels) ? pixels : null;
+    }
+
+    /// <summary>
+    /// Reads picture <paramref name="i"/> into the start of <paramref name="into"/> (at least width × height × 4
+    /// bytes, for a buffer that is used again) if the cache proves it; false otherwise.
+    /// </summary>
+    public bool TryGet(int i, byte[] into)
+    {
         var blob = _blobs[i];
         var e = _entries[i];
-        if (blob != null)
+        int size = e.Width * e.Height * 4;
+        if (blob != null && into.Length >= size)
         {
-            var pixels = new byte[e.Width * e.Height * 4];
             try
             {
                 using var z = new ZLibStream(new MemoryStream(blob), CompressionMode.Decompress);
-                z.ReadExactly(pixels);
+                z.ReadExactly(into.AsSpan(0, size));
                 if (z.ReadByte() < 0)
                 {
                     Interlocked.Increment(ref _hits);
-                    return pixels;
+                    return true;
                 }
             }
             catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException) { }
@@ -132,7 +143,7 @@ public sealed class PictureCache
         }
         Interlocked.Increment(ref _misses);
         Interlocked.Exchange(ref _changed, 1);
-        return null;
+        return false;
     }
 
     /// <summary>Keeps freshly painted pixels of picture <paramref name="i"/> for the next write.</summary>
