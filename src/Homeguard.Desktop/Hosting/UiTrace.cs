@@ -74,6 +74,13 @@ internal sealed class UiTrace
               .Append((int)(br.X - tl.X)).Append(' ').Append((int)(br.Y - tl.Y)).Append('\n');
         }
 
+        // Where the new player's tutorial points, while its hand shows: the one tap it lets through.
+        if (TheTutorialManager.Instance?.CURRENT_STEP_TUTORIAL?.PointedCanvasPoint() is Vector2 hand)
+        {
+            var p = Screen.CanvasToScreen(hand) + viewOffset;
+            sb.Append("hand ").Append((int)p.X).Append(' ').Append((int)p.Y).Append('\n');
+        }
+
         if (Camera.main != null && TheLevel.Instance is { } level)
         {
             if (level.iCurrentWave < 0 && World.FindFirst<StartLevel>() is { } sign) Target(sb, "sign", sign.node.position.XY(), viewOffset);

@@ -39,7 +39,7 @@ internal sealed class SystemLinkLauncher : ILinkLauncher
             try { code = process.ExitCode; }
             catch (InvalidOperationException) { code = 0; }
             process.Dispose();
-            if (code != 0) MainThread.Post(() => Log.Error("Could not open link " + LinkPolicy.ForLog(url) + ": " + name + " exited with code " + code));
+            if (code != 0) MainThread.Post(() => GuardedLinkOpener.ReportFailure(url, name + " exited with code " + code));
         };
     }
 }

@@ -4,11 +4,22 @@ namespace Homeguard.Platform;
 
 /// <summary>
 /// The game's link opener: checks every link against <see cref="LinkPolicy"/>, logs and drops refused
-/// ones, and hands accepted ones to the launcher. A launcher failure (no opener installed) is logged;
-/// the game carries on.
+/// ones, and hands accepted ones to the launcher. A launcher failure (no opener installed, or one that
+/// exits with an error) is logged and told to <see cref="Failed"/>, so the player hears of it; the game
+/// carries on.
 /// </summary>
 public sealed class GuardedLinkOpener : ILinkOpener
 {
+    /// <summary>Called on the frame thread when an accepted link could not be opened (the screens show a note).</summary>
+    public static Action<string>? Failed;
+
+    /// <summary>Logs a link that could not be opened and tells <see cref="Failed"/>; call it on the frame thread.</summary>
+    public static void ReportFailure(string url, string why)
+    {
+        Log.Error("Could not open link " + LinkPolicy.ForLog(url) + ": " + why);
+        Failed?.Invoke(url);
+    }
+
     private readonly ILinkLauncher _launcher;
 
     public GuardedLinkOpener(ILinkLauncher launcher)
@@ -30,7 +41,7 @@ public sealed class GuardedLinkOpener : ILinkOpener
         }
         catch (Exception e)
         {
-            Log.Error("Could not open link " + LinkPolicy.ForLog(url) + ": " + e.Message);
+            ReportFailure(url, e.Message);
         }
     }
 }

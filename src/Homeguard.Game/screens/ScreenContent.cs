@@ -14,5 +14,7 @@ public static class ScreenContent
         Screens.RewardScreens.Install();
         MenuPopups.Install();
         Screens.TutorialSystem.Register();
+        // A link that found no browser or mail program says so on screen rather than only in the log.
+        Homeguard.Platform.GuardedLinkOpener.Failed = _ => Screens.Note.Show(Screens.Note.NOTE.no_link);
     }
 }

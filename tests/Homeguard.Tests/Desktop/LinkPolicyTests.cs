@@ -69,8 +69,19 @@ public class LinkPolicyTests
         Assert.Equal(new[] { "https://example.com" }, launcher.Launched);
         Assert.True(host.Log.ContainsStart("Link refused (only http, https and mailto links open): file:///etc/passwd"));
 
-        launcher.Fail = true;
-        opener.Open("mailto:a@b.c");
-        Assert.True(host.Log.ContainsStart("Could not open link mailto:a@b.c: "));
+        var failed = new List<string>();
+        var before = GuardedLinkOpener.Failed;
+        GuardedLinkOpener.Failed = failed.Add;
+        try
+        {
+            launcher.Fail = true;
+            opener.Open("mailto:a@b.c");
+            Assert.True(host.Log.ContainsStart("Could not open link mailto:a@b.c: "));
+            Assert.Equal(new[] { "mailto:a@b.c" }, failed); // a refused link is not a failure to tell
+        }
+        finally
+        {
+            GuardedLinkOpener.Failed = before;
+        }
     }
 }

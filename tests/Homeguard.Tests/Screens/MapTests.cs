@@ -39,7 +39,7 @@ public class MapTests
     }
 
     [Fact]
-    public void The_gem_board_follows_the_profile_and_opens_the_shop_only_once_there_is_one()
+    public void The_gem_board_follows_the_profile_and_opens_the_shop()
     {
         using var host = StartAtMenu();
         Profile.iGem = 0;
@@ -50,28 +50,12 @@ public class MapTests
         TheEventManager.PostEvent_OnUpdatedBoard();
         Assert.Equal("77", board.txtValue.text);
 
-        // No shop yet: the board only counts.
+        // A tap on the counter opens the shop, with the "+" badge saying so.
         var ui = TheUiManager.Instance!;
+        Assert.True(board.objShopBadge!.activeSelf);
         host.Click("GemBoard");
-        Assert.False(ui.isShowing(TheUiManager.POP_UP.shop));
-        Assert.False(board.objShopBadge!.activeSelf);
-        Assert.Equal(0, Plays(host, TheSoundManager.SOUND.ui_click_next));
-
-        Board.ShopReady = true;
-        try
-        {
-            host.LoadScene("LevelSelection");
-            host.Step();
-            board = MainCode_LevelSelection.Instance!.m_GemBoard!;
-            Assert.True(board.objShopBadge!.activeSelf);
-            host.Click("GemBoard");
-            Assert.True(ui.isShowing(TheUiManager.POP_UP.shop));
-            Assert.Equal(1, Plays(host, TheSoundManager.SOUND.ui_click_next));
-        }
-        finally
-        {
-            Board.ShopReady = false;
-        }
+        Assert.True(ui.isShowing(TheUiManager.POP_UP.shop));
+        Assert.Equal(1, Plays(host, TheSoundManager.SOUND.ui_click_next));
 
         // A board that is gone no longer listens.
         host.LoadScene("Menu");

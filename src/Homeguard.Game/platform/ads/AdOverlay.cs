@@ -158,7 +158,10 @@ public sealed class AdOverlayView : Behaviour
         if (kind == 0)
         {
             string gun = Pics.Weapons[pick % Pics.Weapons.Length];
-            _poster.sprite = Pic(Pics.Gun(gun));
+            // The armoury's picture of the gun (the battle's one has the soldier's hand on it), at no more than
+            // about twice its painted size so it stays sharp.
+            _poster.sprite = Pic(Pics.GunIcon(gun));
+            _poster.size = new System.Numerics.Vector2(560, 280);
             GameTexts.Show(_headline, "ads.gun_title");
             GameTexts.Show(_line, "ads.gun_line", GameTexts.Of("gun." + gun));
         }
@@ -166,6 +169,7 @@ public sealed class AdOverlayView : Behaviour
         {
             int b = pick % Bosses.Length;
             _poster.sprite = Pic(Pics.ZombieIcon(Bosses[b]));
+            _poster.size = new System.Numerics.Vector2(700, 380);
             GameTexts.Show(_headline, "ads.boss_title", GameTexts.Of("ads." + Bosses[b]));
             GameTexts.Show(_line, "ads.boss_line");
         }

@@ -52,6 +52,8 @@ internal static class ArmouryScene
         {
             float x = TabsLeft + TabW / 2 + i * (TabW + 8);
             var tab = LabelButton("Tab_" + (MainCode_Weapon.PANEL)i, tabs, Pics.UiButtonYellow, TabLabels[i], x, BoardY + BoardH / 2 + 38, TabW, 92, TabIcons[i], 34);
+            // The longest label ("EXPLOSIVES") would touch its icon: the labels sit a little right of centre.
+            if (tab.node.Find("Label") is { } label) label.localPosition += new Vector3(12f, 0f, 0f);
             var page = Group("Page_" + (MainCode_Weapon.PANEL)i, pages, 0, 0);
             main.LIST_PANEL_MANAGER.Add(new MainCode_Weapon.PanelManager { buPanel = tab, objPanel = page });
         }
@@ -110,7 +112,7 @@ internal static class ArmouryScene
     private static UiButton PriceButton(string name, Node parent, string picture, string label, float x, float y, float w, out UiText price)
     {
         var b = Button(name, parent, picture, x, y, w, 136);
-        Text("Label", b.node, label, 0, 24, w - 40, 56, 42);
+        Text("Label", b.node, label, 0, MainCode_Weapon.PriceLabelY, w - 40, 56, 42);
         var row = Group("Price", b.node, 0, -30);
         Image("Gem", row, Pics.UiGem, -50, 0, 46, 46);
         price = Text("txtPrice", row, "0", 30, 0, 140, 46, 36, Gold, TextAlign.Left);

@@ -79,7 +79,7 @@ public partial class MainCode_Weapon
             Show(buUpgrade, unlocked);
             bool top = defense.DATA.eLevel == TheEnumManager.ITEM_LEVEL.level_7;
             Label(buUpgrade, top ? MainPanelWeapon.TextFull : MainPanelWeapon.TextUpgrade, top ? Dimmed : Color.White);
-            buUpgrade?.node.Find("Price")?.SetActive(!top);
+            ShowPrice(buUpgrade, !top);
         }
 
         public void UnlockNow() => CURRENT_TRACK?.UnlockNow();

@@ -55,7 +55,7 @@ public partial class MainCode_Weapon
             if (support == null) return;
             bool room = support.DATA.iCurrentValue < support.iMaxValue;
             Label(buBuy, room ? TextBuy : MainPanelWeapon.TextFull, room ? Color.White : Dimmed);
-            buBuy?.node.Find("Price")?.SetActive(room);
+            ShowPrice(buBuy, room);
             if (!room && txtValue != null) txtValue.text = Number(support.DATA.iCurrentValue);
         }
 

@@ -128,8 +128,8 @@ public partial class MainCode_Weapon
             bool room = !data.bIsDefaultGun && data.iCurrentAmmo < gun.iMaxAmmo;
             Label(buBuyAmmo, room ? TextBuyAmmo : TextFull, room ? Color.White : Dimmed);
             // The price stays out of sight where nothing can be bought.
-            buUpgrade?.node.Find("Price")?.SetActive(!top);
-            buBuyAmmo?.node.Find("Price")?.SetActive(room);
+            ShowPrice(buUpgrade, !top);
+            ShowPrice(buBuyAmmo, room);
         }
 
         /// <summary>Raises the gun on show one level.</summary>

@@ -270,6 +270,21 @@ public partial class MainCode_Weapon : Behaviour
 
     internal static void Show(UiButton? button, bool on) => button?.node.SetActive(on);
 
+    /// <summary>
+    /// Shows or hides a price button's gem price; without it the label ("MAX", "FULL") moves down to the
+    /// middle of the button rather than leaving an empty half below it.
+    /// </summary>
+    internal static void ShowPrice(UiButton? button, bool on)
+    {
+        if (button == null) return;
+        button.node.Find("Price")?.SetActive(on);
+        if (button.node.Find("Label") is { } label)
+            label.localPosition = new System.Numerics.Vector3(label.localPosition.X, on ? PriceLabelY : 4f, label.localPosition.Z);
+    }
+
+    /// <summary>Height of a price button's label over its price.</summary>
+    internal const float PriceLabelY = 24f;
+
     /// <summary>Gems short for a price: the popup message and the forward click, nothing spent.</summary>
     internal static bool Afford(int price)
     {

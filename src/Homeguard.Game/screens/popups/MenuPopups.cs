@@ -19,6 +19,8 @@ internal static class MenuPopups
         BattlePopups.Builders[TheUiManager.POP_UP.note] = BuildNote;
         BattlePopups.Builders[TheUiManager.POP_UP.about_us] = BuildAboutUs;
         BattlePopups.Builders[TheUiManager.POP_UP.shop] = BuildShop;
+        // The shop exists now: the gem counters open it.
+        Homeguard.Screens.Board.ShopReady = true;
     }
 
     /// <summary>A popup root with its board, its title keyed, and a round close button in the board's top right corner.</summary>

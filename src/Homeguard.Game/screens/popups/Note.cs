@@ -17,6 +17,8 @@ public class Note : Behaviour
         reset_game = 1,
         no_enought_star = 2,
         no_enought_star_to_upgrade = 3,
+        /// <summary>A link (store, community, bug-report mail) found no browser or mail program to open it.</summary>
+        no_link = 4,
     }
 
     public UiButton? buBack, buDone;

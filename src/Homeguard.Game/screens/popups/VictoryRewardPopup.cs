@@ -162,6 +162,12 @@ public class VictoryRewardPopup : Behaviour
         RewardData.bX2Gem = true;
         SetContent(VictoryGemsKey, "获得" + gems.ToString(CultureInfo.InvariantCulture) + "宝石！", gems);
         SetAmount("+" + gems.ToString(CultureInfo.InvariantCulture));
+        // The victory board under this popup shows the same reward: it reads the doubled amount too.
+        var ui = TheUiManager.Instance;
+        int v = (int)TheUiManager.POP_UP.victory;
+        if (ui != null && v < ui.LIST_POP_UP.Count && ui.LIST_POP_UP[v].objPopup?.GetComponent<Victory>() is { } victory
+            && victory.REWARD == REWARD && victory.txtGem != null)
+            victory.txtGem.text = "+" + gems.ToString(CultureInfo.InvariantCulture);
     }
 
     public static bool IsVictoryGem(TheEnumManager.REWARD _reward) =>

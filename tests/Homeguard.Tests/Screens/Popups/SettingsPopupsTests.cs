@@ -240,6 +240,25 @@ public class SettingsPopupsTests
         Assert.StartsWith("mailto:", Assert.Single(host.Links.Opened));
     }
 
+    private sealed class NoOpener : ILinkLauncher
+    {
+        public void Launch(string url) => throw new InvalidOperationException("no xdg-open in the system's program folders");
+    }
+
+    [Fact]
+    public void A_link_nothing_can_open_says_so_in_a_note_that_closes()
+    {
+        using var host = AtMap();
+        host.ExpectError("Could not open link mailto:");
+        Homeguard.Engine.Platform.Links = new GuardedLinkOpener(new NoOpener());
+        host.Click("buBugReport");
+        host.Step();
+        Assert.True(NoteShows(Note.NOTE.no_link));
+        Assert.Equal("No browser or mail program could open this link", PopupOf<Note>(POP_UP.note).txtContent!.text);
+        host.Click("buNoteDone");
+        Assert.False(NoteShowing);
+    }
+
     [Fact]
     public void The_shop_shows_the_gems_and_only_offers_that_exist()
     {

@@ -30,6 +30,22 @@ public class VictoryRateTests : IDisposable
         return victory;
     }
 
+    [Fact]
+    public void Doubled_victory_gems_show_doubled_on_the_victory_board_too()
+    {
+        using var host = BattleWorld.Start(1, TheEnumManager.DIFFICUFT.easy);
+        BattleWorld.Game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.victory);
+        Assert.True(host.RunUntil(() => Ui.isShowing(TheUiManager.POP_UP.victory), 3f));
+        var victory = World.FindFirst<Victory>()!;
+        Assert.True(host.RunUntil(() => victory.IsDone, 5f));
+        int gems = victory.REWARD!.GetVictoryGem();
+        Assert.Equal("+" + gems, victory.txtGem!.text);
+        host.Click("buX2Gem");
+        host.StepSeconds(0.6f);
+        host.Click("buReceive");
+        Assert.Equal("+" + 2 * gems, victory.txtGem.text);
+    }
+
     // level, difficulty, whether the first continue offers the rate popup, the event
     [Theory]
     [InlineData(7, TheEnumManager.DIFFICUFT.nightmare, false, "Level_7_HARD")]
