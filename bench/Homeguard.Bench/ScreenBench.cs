@@ -138,6 +138,7 @@ internal static class ScreenBench
                 t0 = Stopwatch.GetTimestamp();
             }
             World.Step(SimulationBench.FrameTime);
+            renderer.Prepare();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(camera);

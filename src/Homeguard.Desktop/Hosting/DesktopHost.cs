@@ -215,6 +215,7 @@ internal sealed class DesktopHost
                 GC.Collect(2, GCCollectionMode.Forced, true, true);
             }
 
+            _renderer!.Prepare();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(batch.ViewX, batch.ViewY), Zoom = 1f });
