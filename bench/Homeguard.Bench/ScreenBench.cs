@@ -34,6 +34,9 @@ internal static class ScreenBench
     private const int Width = RenderBench.Width, Height = RenderBench.Height;
     private const int WarmFrames = 60, Frames = 240;
 
+    /// <summary>The row that asks for the frame rate with the field held at 800 zombies.</summary>
+    public const string StressWindow = "battle, 800 zombies";
+
     public static ScreenResult Run()
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -45,7 +48,7 @@ internal static class ScreenBench
         FontFace[]? faces = null;
         try
         {
-            foreach (var screen in new[] { "menu", "map", "armoury", "upgrades", "battle, pause board", "battle, 100 zombies" })
+            foreach (var screen in new[] { "menu", "map", "armoury", "upgrades", "battle, pause board", "battle, 100 zombies", StressWindow })
             {
                 var host = Open(screen, out var folder);
                 try
@@ -94,7 +97,7 @@ internal static class ScreenBench
                 battle.StepSeconds(1f);
                 TheUiManager.Instance?.ShowPopup(TheUiManager.POP_UP.pause);
             }
-            else StressBench.Prepare(StressMode.Spread, 100);
+            else StressBench.Prepare(StressMode.Spread, screen == StressWindow ? 800 : 100);
             battle.StepSeconds(2f);
             return battle;
         }
@@ -135,6 +138,7 @@ internal static class ScreenBench
                 t0 = Stopwatch.GetTimestamp();
             }
             World.Step(SimulationBench.FrameTime);
+            renderer.Prepare();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(camera);

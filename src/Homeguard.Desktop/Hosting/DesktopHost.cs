@@ -180,6 +180,12 @@ internal sealed class DesktopHost
 
             // A scene change waits for the pictures still being painted, so every later scene has all of them.
             if (_atlas is { Complete: false } && Scenes.IsLoadPending) _atlas.FinishAll();
+            if (_collectAtSceneChange && Scenes.IsLoadPending)
+            {
+                _collectAtSceneChange = false;
+                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
+                GC.Collect(2, GCCollectionMode.Forced, true, true);
+            }
 
             // The first frame was stepped while the window opened. A screenshot run steps a fixed 1/60 s so
             // that "after N seconds" means the same frame on any machine.
@@ -209,12 +215,12 @@ internal sealed class DesktopHost
                 announced = true;
                 Log.Debug("Pictures painted and packed: " + atlas.PictureCount + " pictures on " + atlas.PageCount + " atlas page(s) (" + atlas.PageSizes + "), all in "
                     + (int)(DateTime.UtcNow - _started).TotalMilliseconds + " ms from the window's start (painting " + atlas.PaintMs + " ms)");
-                // The painted and framed pictures are all on the pages now: give their buffers back at once
-                // rather than carry them through the first battle.
-                System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, true, true);
+                // The painted and framed pictures are all on the pages now: their buffers are given back at the
+                // next scene change (which pauses anyway) rather than carried through the first battle.
+                _collectAtSceneChange = true;
             }
 
+            _renderer!.Prepare();
             Raylib.BeginDrawing();
             Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(batch.ViewX, batch.ViewY), Zoom = 1f });
@@ -251,6 +257,7 @@ internal sealed class DesktopHost
     }
 
     private bool _everFocused;
+    private bool _collectAtSceneChange;
 
     // The game hears the window losing and regaining the focus; a window that was never focused (a virtual
     // display without a window manager) reports nothing.

@@ -185,6 +185,29 @@ internal sealed class Batch
         PopClip();
     }
 
+    /// <summary>
+    /// A render texture of the view's size over the whole view, copied without blending (it holds an opaque
+    /// picture whose alpha says nothing). Render textures are stored upside down.
+    /// </summary>
+    public void Opaque(uint textureId, int w, int h)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        Rlgl.CheckRenderBatchLimit(4);
+        Rlgl.SetTexture(textureId);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
+        Rlgl.TexCoord2f(0, 0); Rlgl.Vertex2f(0, h);
+        Rlgl.TexCoord2f(1, 0); Rlgl.Vertex2f(w, h);
+        Rlgl.TexCoord2f(1, 1); Rlgl.Vertex2f(w, 0);
+        Rlgl.End();
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+        Rlgl.SetTexture(0);
+        QuadCount++;
+    }
+
     /// <summary>A solid axis-aligned rectangle in view pixels.</summary>
     public void Rect(float x, float y, float w, float h, Rgba c)
     {

@@ -144,13 +144,11 @@ internal sealed class PicturePainter
     {
         var e = _entries[i];
         byte[] p;
-        byte[]? rented = null;
         string? failure = null;
         try
         {
-            // Pictures read from the cache go through a reused buffer: only the framed copy is kept.
-            if (_cache != null) rented = System.Buffers.ArrayPool<byte>.Shared.Rent(e.Width * e.Height * 4);
-            if (rented != null && _cache!.TryGet(i, rented)) p = rented;
+            var cached = _cache?.TryGet(i);
+            if (cached != null) p = cached;
             else
             {
                 p = PictureBook.PaintPixels(e);
@@ -166,7 +164,6 @@ internal sealed class PicturePainter
         }
         var (w, h) = _sizes[i];
         var framed = WithApron(p, e.Width, w, h);
-        if (rented != null) System.Buffers.ArrayPool<byte>.Shared.Return(rented);
         bool last;
         lock (_gate)
         {

@@ -149,6 +149,8 @@ internal static class ShotRunner
         batch.ViewY = 0;
         batch.ViewW = w;
         batch.ViewH = h;
+        // As the window does: the static background layers are composed before the frame is drawn.
+        renderer.Prepare();
         record.Clear();
         batch.Record = record;
         Raylib.BeginTextureMode(target);

@@ -49,13 +49,15 @@ public sealed class PictureCache
     public static string FileIn(string dataFolder) => Path.Combine(dataFolder, "cache", "pictures.bin");
 
     /// <summary>
-    /// The key of a picture list: the painting code (the identity of the assembly that holds it, which changes
-    /// with every change to its code) and every picture's name and size.
+    /// The key of a picture list: the painting code (the identities of the game and engine assemblies, which
+    /// change with every change to their code) and every picture's name and size.
     /// </summary>
     public static byte[] KeyOf(IReadOnlyList<PictureEntry> entries, string? extra = null)
     {
         var sb = new StringBuilder();
+        // The painting code and the engine types it paints with (colours, maths).
         sb.Append(typeof(PictureBook).Assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('\n');
+        sb.Append(typeof(Color).Assembly.ManifestModule.ModuleVersionId.ToString("N")).Append('\n');
         if (extra != null) sb.Append(extra).Append('\n');
         foreach (var e in entries) sb.Append(e.Name).Append(' ').Append(e.Width).Append('x').Append(e.Height).Append('\n');
         return SHA256.HashData(Encoding.UTF8.GetBytes(sb.ToString()));
