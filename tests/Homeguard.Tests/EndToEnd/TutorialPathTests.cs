@@ -31,7 +31,8 @@ public class TutorialPathTests
             if (step != null && TutorialTests.FollowHand(host))
             {
                 followed.Add(step.eTutorial + ":" + step.node.Name);
-                if (step.eTutorial == TUTORIAL.gameplay) inBattle = true;
+                if (step.eTutorial == TUTORIAL.gameplay && TheTutorialManager.Instance!.GetTutorial(TUTORIAL.gameplay)!.bCompleted)
+                    inBattle = true;
                 continue;
             }
             host.Step();
@@ -43,7 +44,7 @@ public class TutorialPathTests
             "level_selection:Step_0", "level_selection:Step_1",
             "weapon:Step_0",
             "equip_fn90:Step_0", "equip_fn90:Step_1",
-            "gameplay:Step_0",
+            "gameplay:Step_0", "gameplay:Step_1",
         }, followed);
         var manager = TheTutorialManager.Instance!;
         Assert.All(manager.LIST_TUTORIAL, t => Assert.True(t.bCompleted, t.eTutorial + " was not completed"));

@@ -49,8 +49,12 @@ public static class TutorialSystem
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.equip_fn90,
             new StepSpec("tutorial.armoury.equip", 2.5f, EquipFirstGun, TutorialHintSide.BelowLeft),
             new StepSpec("tutorial.armoury.start", 0.4f, ArmouryStart, Left));
+        // The starting gun needs two hits to bring the sign down: the hand stays on it for the second one. A
+        // stronger gun that breaks it at once leaves the second step without a target, so it shows nothing and
+        // lets every tap through until the battle ends.
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.gameplay,
-            new StepSpec("tutorial.battle.sign", 1.0f, StartSign, Left));
+            new StepSpec("tutorial.battle.sign", 1.0f, StartSign, Left),
+            new StepSpec("tutorial.battle.sign", 0.2f, StartSign, Left));
         return root;
     }
 
