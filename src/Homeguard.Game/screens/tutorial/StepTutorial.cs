@@ -27,6 +27,17 @@ public class StepTutorial : Behaviour
     /// <summary>The pointing hand and the hint plaque (children of this step, on the tutorial's canvas).</summary>
     public Node? Hand, Hint;
 
+    /// <summary>Which side of the target the hint goes (chosen by the designer so it hides nothing the step needs).</summary>
+    public TutorialHintSide HintSide;
+
+    /// <summary>The hint's text (bound to the locale table).</summary>
+    public UiText? HintText;
+
+    public const float HintFontSize = 36f;
+
+    /// <summary>Height of the pointing hand, in canvas units.</summary>
+    public const float HandHeight = 120f;
+
     private readonly List<Collider2D> _hits = new(4);
     private float _shownFor;
 
@@ -120,6 +131,7 @@ public class StepTutorial : Behaviour
         Vector2 at = side switch
         {
             TutorialHintSide.Left => new Vector2(box.Min.X - gap - halfW, box.Centre.Y),
+            // Right of the target, past the hand that rests at its lower right.
             TutorialHintSide.Right => new Vector2(box.Max.X + gap + halfW + 90f, box.Centre.Y),
             TutorialHintSide.Below => new Vector2(box.Centre.X, box.Min.Y - gap - 52f),
             // Below, ending just left of the hand: for targets with labels on both sides.
@@ -130,17 +142,6 @@ public class StepTutorial : Behaviour
         at.Y = Math.Clamp(at.Y, -UiCanvas.Height / 2f + 70f, UiCanvas.Height / 2f - 70f);
         Hint!.localPosition = new Vector3(at, 0f);
     }
-
-    /// <summary>Which side of the target the hint goes (chosen by the designer so it hides nothing the step needs).</summary>
-    public TutorialHintSide HintSide;
-
-    /// <summary>The hint's text (bound to the locale table).</summary>
-    public UiText? HintText;
-
-    public const float HintFontSize = 36f;
-
-    /// <summary>Height of the pointing hand, in canvas units.</summary>
-    public const float HandHeight = 120f;
 
     // Wide (CJK) characters take about a full em, Latin ones a little over half of one.
     private static float HintWidthFor(string text)
