@@ -213,7 +213,12 @@ public class MainCode_Gameplay : Behaviour
         }
         if (_gameStatus == eGameStatus) return;
         eGameStatus = _gameStatus;
-        if (_gameStatus is GAME_STATUS.victory or GAME_STATUS.gameover) _end = _gameStatus;
+        if (_gameStatus is GAME_STATUS.victory or GAME_STATUS.gameover)
+        {
+            _end = _gameStatus;
+            // The how-to-fire plaque would otherwise stand half under the end popup.
+            objFireHint?.SetActive(false);
+        }
         switch (_gameStatus)
         {
             case GAME_STATUS.victory:

@@ -50,6 +50,17 @@ public class HudTests
     }
 
     [Fact]
+    public void A_battle_that_ends_while_the_fire_hint_shows_takes_it_away()
+    {
+        using var host = BattleWorld.Start();
+        TheDataManager.Instance!.THE_DATA_PLAYER.LIST_STAR.Clear();
+        BattleWorld.ShootSign();
+        Assert.True(host.RunUntil(() => BattleWorld.Game.objFireHint!.activeSelf, 10f));
+        BattleWorld.Game.SetGameStartus(MainCode_Gameplay.GAME_STATUS.gameover);
+        Assert.False(BattleWorld.Game.objFireHint!.activeSelf);
+    }
+
+    [Fact]
     public void The_frame_overlay_takes_a_place_that_covers_no_hud_button_or_text()
     {
         using var host = BattleWorld.Start();

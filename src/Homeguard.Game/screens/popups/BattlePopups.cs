@@ -119,9 +119,10 @@ public static class BattlePopups
         var over = root.AddComponent<Gameover>();
         Image("Skull", board, Pics.UiIconSkull, 0, 110, 180, 180, Danger);
         Text("Message", board, "gameover.message", 0, -20, 760, 80, 46, Ink);
-        over.buReplay = LabelButton("buReplay", board, Pics.UiButtonGreen, "common.replay", 0, -150, 520, 120, Pics.UiIconReplay, 52);
-        if (Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString()))
-            over.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, -380, -150, 110);
+        // The map button stands beside REPLAY, the pair centred, clear of the board's frame.
+        bool toMap = Scenes.IsRegistered(TheUiManager.SCENE.LevelSelection.ToString());
+        over.buReplay = LabelButton("buReplay", board, Pics.UiButtonGreen, "common.replay", toMap ? 70 : 0, -150, toMap ? 480 : 520, 120, Pics.UiIconReplay, 52);
+        if (toMap) over.buLevelSelection = RoundButton("buLevelSelection", board, Pics.UiIconHome, -290, -150, 110);
         ScreenKit.GemBoard(root, GemBoardX, GemBoardY);
         return root;
     }
