@@ -23,7 +23,7 @@ public static class TutorialSystem
     public static void Register() =>
         Resources.Register(TheDataManager.TutorialTemplatePath, new Template(TheDataManager.TutorialTemplatePath, Build));
 
-    private sealed record StepSpec(string Key, float Delay, Func<TutorialTarget?> Target, TutorialHintSide Side = TutorialHintSide.Auto);
+    private sealed record StepRow(string Key, float Delay, Func<TutorialTarget?> Target, TutorialHintSide Side = TutorialHintSide.Auto);
 
     private const TutorialHintSide Left = TutorialHintSide.Left, Right = TutorialHintSide.Right;
 
@@ -38,40 +38,40 @@ public static class TutorialSystem
 
         // In the order a new player meets them; the battle's is last, so the system leaves after the first battle.
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.check_in,
-            new StepSpec("tutorial.check_in.day", 0.6f, CheckInToday),
-            new StepSpec("tutorial.receive", 0.4f, RewardReceive, Left));
+            new StepRow("tutorial.check_in.day", 0.6f, CheckInToday),
+            new StepRow("tutorial.receive", 0.4f, RewardReceive, Left));
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.level_selection,
-            new StepSpec("tutorial.map.level", 0.4f, FirstLevel, Right),
-            new StepSpec("tutorial.map.start", 0.5f, DifficultyStart, Left),
-            new StepSpec("tutorial.armoury.start", 1.0f, ArmouryStart, Left));
+            new StepRow("tutorial.map.level", 0.4f, FirstLevel, Right),
+            new StepRow("tutorial.map.start", 0.5f, DifficultyStart, Left),
+            new StepRow("tutorial.armoury.start", 1.0f, ArmouryStart, Left));
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.weapon,
-            new StepSpec("tutorial.armoury.gift", 0.5f, RewardReceive, Left));
+            new StepRow("tutorial.armoury.gift", 0.5f, RewardReceive, Left));
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.equip_fn90,
-            new StepSpec("tutorial.armoury.equip", 2.5f, EquipFirstGun, TutorialHintSide.BelowLeft),
-            new StepSpec("tutorial.armoury.start", 0.4f, ArmouryStart, Left));
+            new StepRow("tutorial.armoury.equip", 2.5f, EquipFirstGun, TutorialHintSide.BelowLeft),
+            new StepRow("tutorial.armoury.start", 0.4f, ArmouryStart, Left));
         // The starting gun needs two hits to bring the sign down: the hand stays on it for the second one. A
         // stronger gun that breaks it at once leaves the second step without a target, so it shows nothing and
         // lets every tap through until the battle ends.
         Add(manager, canvas, areas, TheTutorialManager.TUTORIAL.gameplay,
-            new StepSpec("tutorial.battle.sign", 1.0f, StartSign, Left),
-            new StepSpec("tutorial.battle.sign", 0.2f, StartSign, Left));
+            new StepRow("tutorial.battle.sign", 1.0f, StartSign, Left),
+            new StepRow("tutorial.battle.sign", 0.2f, StartSign, Left));
         return root;
     }
 
-    private static void Add(TheTutorialManager manager, Node canvas, Node areas, TheTutorialManager.TUTORIAL kind, params StepSpec[] steps)
+    private static void Add(TheTutorialManager manager, Node canvas, Node areas, TheTutorialManager.TUTORIAL kind, params StepRow[] steps)
     {
         var group = new Node("Tutorial_" + kind, canvas);
         var tutorial = new TheTutorialManager.Tutorial { eTutorial = kind, objGroup = group };
         for (int i = 0; i < steps.Length; i++)
         {
-            var spec = steps[i];
+            var row = steps[i];
             var stepNode = new Node("Step_" + i, group);
             stepNode.SetActive(false);
             var step = stepNode.AddComponent<StepTutorial>();
             step.eTutorial = kind;
-            step.fTimeDelay = spec.Delay;
-            step.HintSide = spec.Side;
-            step.FindTarget = spec.Target;
+            step.fTimeDelay = row.Delay;
+            step.HintSide = row.Side;
+            step.FindTarget = row.Target;
 
             var area = new Node(kind + "_" + i + "_Target", areas) { Tag = StepTutorial.TargetTag };
             step.TargetArea = area.AddComponent<BoxCollider2D>();
@@ -82,7 +82,7 @@ public static class TutorialSystem
             text.raycastTarget = false;
             step.HintText = text;
             step.Hint = plaque.node;
-            LocaleResolverForText.Bind(text, spec.Key);
+            LocaleResolverForText.Bind(text, row.Key);
 
             // Drawn after the hint, so the hand is never hidden behind it.
             var hand = Image("Hand", stepNode, Pics.UiHand, 0, 0, StepTutorial.HandHeight * 0.8f, StepTutorial.HandHeight);
@@ -130,11 +130,15 @@ public static class TutorialSystem
     }
 
     // The sign's node stands at the foot of its posts; the painted board, where a player aims, is above it.
+    // Asked every frame while the battle's lesson runs: the sign is looked up once per battle, not every frame
+    // (once shot it stays in the scene, inactive, until the battle ends).
+    private static StartLevel? _sign;
+
     private static TutorialTarget? StartSign()
     {
-        var sign = World.FindFirst<StartLevel>();
-        if (sign == null || !sign.node.activeInHierarchy) return null;
-        return TutorialTarget.World(sign.node, new Vector2(1.9f, 1.4f), new Vector2(0f, 0.8f));
+        if (_sign == null || _sign.node.IsDestroyed) _sign = World.FindFirst<StartLevel>();
+        if (_sign == null || !_sign.node.activeInHierarchy) return null;
+        return TutorialTarget.World(_sign.node, new Vector2(1.9f, 1.4f), new Vector2(0f, 0.8f));
     }
 }
 
