@@ -24,7 +24,7 @@ public static class Program
         var renderFrames = new Option<int>("--render-frames") { Description = "Most frames drawn per windowed battle", DefaultValueFactory = _ => SimulationBench.MaxFrames };
         var noWindow = new Option<bool>("--no-window") { Description = "Skip the start-up and render benchmarks (they need a display or xvfb-run)" };
         var only = new Option<string>("--only") { Description = "Run one part only: battle, stress, startup or window" };
-        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render|paint|kill|bare-window|screens)", Hidden = true };
+        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|startup-first|render|paint|kill|bare-window|screens)", Hidden = true };
         var dataDir = new Option<string>("--data-dir") { Description = "Internal: data folder of the start-up probe", Hidden = true };
         var root = new RootCommand("Homeguard benchmark: the heaviest battle headless and in a window, start-up, save and load, checked against the budgets")
         {
@@ -33,7 +33,8 @@ public static class Program
         root.SetAction(r =>
         {
             var p = r.GetValue(probe);
-            if (p == "startup") return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"));
+            if (p is "startup" or "startup-first")
+                return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"), p == "startup-first");
             if (p == "paint") return PaintProfile.Run();
             if (p == "kill") return KillProbe.Run();
             if (p == "bare-window") return StartupBench.RunBareWindow();

@@ -134,14 +134,15 @@ internal sealed class DesktopHost
             Log.Error("Font " + path + " could not be read (" + e.Message + "); texts use the built-in font");
             return null;
         }
-        var cps = GameFontFile.Codepoints(bytes);
+        // The texts' characters now; any other the font maps when a text first shows it.
+        var cps = GameFontFile.Codepoints(bytes, GameFontFile.TextsFile(), out var mapped);
         var sizes = new Task<FontFace?>[FontSizes.Length];
         for (int i = 1; i < sizes.Length; i++)
         {
             int size = FontSizes[i];
-            sizes[i] = Task.Run(() => FontFace.Rasterise(bytes, size, cps));
+            sizes[i] = Task.Run(() => FontFace.Rasterise(bytes, size, cps, mapped));
         }
-        sizes[0] = Task.FromResult(FontFace.Rasterise(bytes, FontSizes[0], cps));
+        sizes[0] = Task.FromResult(FontFace.Rasterise(bytes, FontSizes[0], cps, mapped));
         var list = new List<FontFace>();
         foreach (var t in sizes)
             if (t.GetAwaiter().GetResult() is { } face) list.Add(face);
