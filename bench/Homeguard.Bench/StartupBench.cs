@@ -109,7 +109,7 @@ internal static class StartupBench
         return (game, bare);
     }
 
-    private static Sample Once(string dir, params string[] args)
+    internal static Sample Once(string dir, params string[] args)
     {
         var psi = SelfProcess.Start(args);
         var sw = Stopwatch.StartNew();

@@ -23,7 +23,7 @@ internal sealed class PicturePainter
     private readonly PixelBlock?[] _pixels;
 
     /// <summary>Bytes of finished pictures waiting for their upload above which the background threads wait.</summary>
-    public const int InFlightBudget = 16 * 1024 * 1024;
+    public const int InFlightBudget = 4 * 1024 * 1024;
     private long _inFlight;
     private readonly string?[] _failures;
     private readonly (int W, int H)[] _sizes;
@@ -87,23 +87,19 @@ internal sealed class PicturePainter
     private void Work()
     {
         OpenCacheOnce();
-        while (WaitForRoom() && TryClaimNext(out int i)) PaintOne(i);
+        while (TryClaimNext(out int i, withinBudget: true)) PaintOne(i);
     }
 
-    /// <summary>Waits (a background thread) while finished pictures fill the in-flight budget; false once nothing is left to paint.</summary>
-    private bool WaitForRoom()
-    {
-        lock (_gate)
-        {
-            while (Interlocked.Read(ref _inFlight) >= InFlightBudget && _doneCount < _state.Length) Monitor.Wait(_gate, 50);
-            return _doneCount < _state.Length;
-        }
-    }
+    /// <summary>Bytes picture i takes with its apron.</summary>
+    private long FramedBytes(int i) => (long)(_sizes[i].W + 2) * (_sizes[i].H + 2) * 4;
 
     private void Freed(int bytes)
     {
-        Interlocked.Add(ref _inFlight, -bytes);
-        lock (_gate) Monitor.PulseAll(_gate);
+        lock (_gate)
+        {
+            _inFlight -= bytes;
+            Monitor.PulseAll(_gate);
+        }
     }
 
     /// <summary>The first thread to get here reads the cache file; the others (and the frame thread) wait for it.</summary>
@@ -136,28 +132,33 @@ internal sealed class PicturePainter
 
     private bool _cacheOpening;
 
-    /// <summary>Claims the next picture: an urgent one first, then the next in book order.</summary>
-    private bool TryClaimNext(out int i)
+    /// <summary>
+    /// Claims the next picture (an urgent one first, then the next in book order) and counts its bytes as in
+    /// flight. <paramref name="withinBudget"/> (the background threads) waits while the picture would take
+    /// the pictures waiting for their upload past <see cref="InFlightBudget"/>. False once none is left.
+    /// </summary>
+    private bool TryClaimNext(out int i, bool withinBudget)
     {
         lock (_gate)
         {
-            while (_urgent.Count > 0)
+            while (true)
             {
-                i = _urgent.Dequeue();
-                if (_state[i] == Waiting)
+                while (_urgent.Count > 0 && _state[_urgent.Peek()] != Waiting) _urgent.Dequeue();
+                while (_next < _state.Length && _state[_next] != Waiting) _next++;
+                if (_urgent.Count > 0) i = _urgent.Peek();
+                else if (_next < _state.Length) i = _next;
+                else break;
+                long bytes = FramedBytes(i);
+                if (withinBudget && _inFlight > 0 && _inFlight + bytes > InFlightBudget)
                 {
-                    _state[i] = Claimed;
-                    return true;
+                    Monitor.Wait(_gate, 50);
+                    continue;
                 }
-            }
-            while (_next < _state.Length)
-            {
-                i = _next++;
-                if (_state[i] == Waiting)
-                {
-                    _state[i] = Claimed;
-                    return true;
-                }
+                if (_urgent.Count > 0 && _urgent.Peek() == i) _urgent.Dequeue();
+                else _next++;
+                _state[i] = Claimed;
+                _inFlight += bytes;
+                return true;
             }
         }
         i = -1;
@@ -169,8 +170,8 @@ internal sealed class PicturePainter
         var e = _entries[i];
         var (w, h) = _sizes[i];
         int fw = w + 2, fh = h + 2;
+        // Counted in flight when it was claimed; the uploader's dispose gives the bytes back.
         var framed = new PixelBlock(fw * fh * 4, Freed);
-        Interlocked.Add(ref _inFlight, framed.Length);
         string? failure = null;
         try
         {
@@ -236,6 +237,7 @@ internal sealed class PicturePainter
                 {
                     if (_state[i] != Waiting) continue;
                     _state[i] = Claimed;
+                    _inFlight += FramedBytes(i);
                     mine = i;
                     break;
                 }
@@ -260,7 +262,7 @@ internal sealed class PicturePainter
     public bool HelpOne(int waitMs = 50)
     {
         OpenCacheOnce();
-        if (TryClaimNext(out int i))
+        if (TryClaimNext(out int i, withinBudget: false))
         {
             PaintOne(i);
             return true;
