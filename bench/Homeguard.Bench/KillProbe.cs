@@ -6,30 +6,34 @@ using Homeguard.Foundation;
 
 namespace Homeguard.Bench;
 
-/// <summary>Times one mass kill by parts: the support's delivery (the deaths) and the frames after it.</summary>
+/// <summary>
+/// Times mass kills by parts: the support's delivery (the deaths) and the frames after it. One battle held at
+/// 800 zombies takes several bombs, the field filled again and left to settle between them, so the later bombs
+/// show the kill as a long battle pays it (the code warmed, the pools grown).
+/// </summary>
 internal static class KillProbe
 {
-    public static int Run()
+    public static int Run(int bombs = 8)
     {
-        for (int round = 0; round < 3; round++)
+        var host = BattleSetup.StartBattle(out var folder);
+        try
         {
-            var host = BattleSetup.StartBattle(out var folder);
-            try
+            var field = StressBench.Prepare(StressMode.Churn, 800);
+            host.Step(120);
+            int kills = 0;
+            TheEventManager.ZombieEvent onDie = _ => kills++;
+            TheEventManager.OnZombieDie += onDie;
+            var at = new Vector2(3f, -0.7f);
+            for (int bomb = 0; bomb < bombs; bomb++)
             {
-                var field = StressBench.Prepare(StressMode.Churn, 800);
-                host.Step(120);
-                // A first bomb grows the effect pools; the field is filled again and left to settle.
-                TheEventManager.PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT.big_bomb, new Vector2(3f, -0.7f));
-                for (int i = 0; i < 400; i++)
+                for (int i = 0; i < 300; i++)
                 {
                     host.Step();
                     field.Keep();
                 }
-                int kills = 0;
-                TheEventManager.ZombieEvent onDie = _ => kills++;
-                TheEventManager.OnZombieDie += onDie;
+                kills = 0;
                 long t0 = Stopwatch.GetTimestamp();
-                TheEventManager.PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT.big_bomb, new Vector2(3f, -0.7f));
+                TheEventManager.PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT.big_bomb, at);
                 long t1 = Stopwatch.GetTimestamp();
                 var step = new double[4];
                 for (int i = 0; i < step.Length; i++)
@@ -38,14 +42,15 @@ internal static class KillProbe
                     World.Step(SimulationBench.FrameTime);
                     step[i] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
                 }
-                Console.WriteLine("kills " + kills + ": delivery " + Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds.ToString("0.000") + " ms; next steps " + string.Join(" / ", Array.ConvertAll(step, v => v.ToString("0.000"))) + " ms");
-                TheEventManager.OnZombieDie -= onDie;
+                Console.WriteLine("kills " + kills + ": delivery " + Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds.ToString("0.000") + " ms; next steps "
+                    + string.Join(" / ", Array.ConvertAll(step, v => v.ToString("0.000"))) + " ms");
             }
-            finally
-            {
-                host.Dispose();
-                BattleSetup.TryDelete(folder);
-            }
+            TheEventManager.OnZombieDie -= onDie;
+        }
+        finally
+        {
+            host.Dispose();
+            BattleSetup.TryDelete(folder);
         }
         return 0;
     }

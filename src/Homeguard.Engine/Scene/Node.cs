@@ -113,6 +113,33 @@ public sealed class Node
         }
     }
 
+    private static int _lastTransformPass;
+    private int _transformPass;
+    private Affine _passWorld;
+
+    /// <summary>Starts a walk in which <see cref="WorldTransformIn"/> may reuse what it worked out.</summary>
+    public static int NewTransformPass()
+    {
+        if (++_lastTransformPass == 0) _lastTransformPass = 1;
+        return _lastTransformPass;
+    }
+
+    /// <summary>
+    /// <see cref="WorldTransform"/>, worked out once per node within one walk: a walk over many nodes of the same
+    /// hierarchies (the renderer's, over every part of every zombie) multiplies each parent in once instead of once
+    /// per part below it. The result is the same number for number. Valid only while nothing moves during the
+    /// walk; each walk takes a new pass from <see cref="NewTransformPass"/>.
+    /// </summary>
+    public Affine WorldTransformIn(int pass)
+    {
+        if (_transformPass == pass) return _passWorld;
+        var local = Affine.Trs(_localPosition, _localRotation, _localScale);
+        var world = Parent == null ? local : Parent.WorldTransformIn(pass) * local;
+        _passWorld = world;
+        _transformPass = pass;
+        return world;
+    }
+
     public Vector3 position
     {
         get => Parent == null ? _localPosition : Parent.WorldTransform.Apply(_localPosition);
