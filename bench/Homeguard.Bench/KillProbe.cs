@@ -35,15 +35,18 @@ internal static class KillProbe
                 long t0 = Stopwatch.GetTimestamp();
                 TheEventManager.PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT.big_bomb, at);
                 long t1 = Stopwatch.GetTimestamp();
-                var step = new double[4];
+                // The second after it: the effects of every death play out while the field fills again.
+                var step = new double[60];
                 for (int i = 0; i < step.Length; i++)
                 {
                     long s0 = Stopwatch.GetTimestamp();
                     World.Step(SimulationBench.FrameTime);
                     step[i] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+                    field.Keep();
                 }
                 Console.WriteLine("kills " + kills + ": delivery " + Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds.ToString("0.000") + " ms; next steps "
-                    + string.Join(" / ", Array.ConvertAll(step, v => v.ToString("0.000"))) + " ms");
+                    + string.Join(" / ", Array.ConvertAll(step[..4], v => v.ToString("0.000"))) + " ms; the second after: mean "
+                    + Stats.Mean(step, 0, step.Length).ToString("0.000") + " ms, max " + Stats.Max(step, 0, step.Length).ToString("0.000") + " ms");
             }
             TheEventManager.OnZombieDie -= onDie;
         }

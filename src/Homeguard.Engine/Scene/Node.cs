@@ -41,6 +41,9 @@ public sealed class Node
     public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as the list itself, for the engine's own walks (no interface call per item).</summary>
+    internal List<Component> ComponentList => _components;
     public int ChildCount => _children.Count;
     public Node GetChild(int i) => _children[i];
     public bool IsDestroyed { get; internal set; }

@@ -27,6 +27,10 @@ public class TheObjectPoolingManager : Behaviour
 
         private int _nextFree;
 
+        // Free copies the last reserve count found, and copies handed out since: copies become busy only by being
+        // handed out, so the first minus the second is a floor under the free copies now.
+        private int _freeAtCount, _takenSinceCount;
+
         /// <summary>
         /// A free copy, inactive; a new one is made when every copy is in use. The search starts after the copy
         /// handed out last and wraps round: copies are taken and given back in roughly that order, so a burst
@@ -43,6 +47,7 @@ public class TheObjectPoolingManager : Behaviour
                 if (n != null && !n.IsDestroyed && !n.activeInHierarchy)
                 {
                     _nextFree = i + 1 < count ? i + 1 : 0;
+                    _takenSinceCount++;
                     return n;
                 }
             }
@@ -51,12 +56,16 @@ public class TheObjectPoolingManager : Behaviour
             LIST_POOL.Add(made);
             iTotalObject += 1;
             _nextFree = 0;
+            _takenSinceCount++;
             return made;
         }
 
         /// <summary>Makes copies until <paramref name="free"/> are free, at most <paramref name="most"/> now; returns how many it made.</summary>
         public int KeepFree(int free, int most)
         {
+            // The copies are counted only when the floor does not already prove enough of them free; a count
+            // walks every copy, which in a crowd costs more than the rest of the pool's frame.
+            if (_freeAtCount - _takenSinceCount >= free) return 0;
             int have = 0;
             for (int i = 0; i < iTotalObject && have < free; i++)
             {
@@ -72,6 +81,8 @@ public class TheObjectPoolingManager : Behaviour
                 iTotalObject += 1;
                 made++;
             }
+            _freeAtCount = have + made;
+            _takenSinceCount = 0;
             return made;
         }
 
