@@ -13,6 +13,22 @@ namespace Homeguard.Bench;
 /// </summary>
 internal static class KillProbe
 {
+    [System.Runtime.InteropServices.StructLayout(System.Runtime.InteropServices.LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds, Nanoseconds;
+    }
+
+    [System.Runtime.InteropServices.DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>Processor time of this thread in ms: unlike the wall clock, it does not count the time other processes took the core.</summary>
+    private static double ThreadMs()
+    {
+        ClockGetTime(3, out var t); // the calling thread's processor clock
+        return t.Seconds * 1000.0 + t.Nanoseconds / 1e6;
+    }
+
     public static int Run(int bombs = 8)
     {
         var host = BattleSetup.StartBattle(out var folder);
@@ -32,21 +48,27 @@ internal static class KillProbe
                     field.Keep();
                 }
                 kills = 0;
+                double c0 = ThreadMs();
                 long t0 = Stopwatch.GetTimestamp();
                 TheEventManager.PostEvent_OnSupportCompleted(TheEnumManager.SUPPORT.big_bomb, at);
                 long t1 = Stopwatch.GetTimestamp();
+                double deliveryCpu = ThreadMs() - c0;
                 // The second after it: the effects of every death play out while the field fills again.
                 var step = new double[60];
+                double stepCpu = 0;
                 for (int i = 0; i < step.Length; i++)
                 {
+                    double s1 = ThreadMs();
                     long s0 = Stopwatch.GetTimestamp();
                     World.Step(SimulationBench.FrameTime);
                     step[i] = Stopwatch.GetElapsedTime(s0).TotalMilliseconds;
+                    stepCpu += ThreadMs() - s1;
                     field.Keep();
                 }
                 Console.WriteLine("kills " + kills + ": delivery " + Stopwatch.GetElapsedTime(t0, t1).TotalMilliseconds.ToString("0.000") + " ms; next steps "
                     + string.Join(" / ", Array.ConvertAll(step[..4], v => v.ToString("0.000"))) + " ms; the second after: mean "
-                    + Stats.Mean(step, 0, step.Length).ToString("0.000") + " ms, max " + Stats.Max(step, 0, step.Length).ToString("0.000") + " ms");
+                    + Stats.Mean(step, 0, step.Length).ToString("0.000") + " ms, max " + Stats.Max(step, 0, step.Length).ToString("0.000") + " ms; processor time: delivery "
+                    + deliveryCpu.ToString("0.000") + " ms, the second after " + (stepCpu / step.Length).ToString("0.000") + " ms a frame");
             }
             TheEventManager.OnZombieDie -= onDie;
         }

@@ -27,9 +27,8 @@ public class TheObjectPoolingManager : Behaviour
 
         private int _nextFree;
 
-        // Free copies the last reserve count found, and copies handed out since: copies become busy only by being
-        // handed out, so the first minus the second is a floor under the free copies now.
-        private int _freeAtCount, _takenSinceCount;
+        /// <summary>Copies free now (inactive and not destroyed), kept by the copies themselves as they come and go.</summary>
+        internal int FreeCount;
 
         /// <summary>
         /// A free copy, inactive; a new one is made when every copy is in use. The search starts after the copy
@@ -38,7 +37,7 @@ public class TheObjectPoolingManager : Behaviour
         /// </summary>
         public Node? GetObject()
         {
-            int count = iTotalObject;
+            int count = FreeCount > 0 ? iTotalObject : 0; // none free: no copy needs looking at
             for (int k = 0; k < count; k++)
             {
                 int i = _nextFree + k;
@@ -47,7 +46,6 @@ public class TheObjectPoolingManager : Behaviour
                 if (n != null && !n.IsDestroyed && !n.activeInHierarchy)
                 {
                     _nextFree = i + 1 < count ? i + 1 : 0;
-                    _takenSinceCount++;
                     return n;
                 }
             }
@@ -56,22 +54,13 @@ public class TheObjectPoolingManager : Behaviour
             LIST_POOL.Add(made);
             iTotalObject += 1;
             _nextFree = 0;
-            _takenSinceCount++;
             return made;
         }
 
         /// <summary>Makes copies until <paramref name="free"/> are free, at most <paramref name="most"/> now; returns how many it made.</summary>
         public int KeepFree(int free, int most)
         {
-            // The copies are counted only when the floor does not already prove enough of them free; a count
-            // walks every copy, which in a crowd costs more than the rest of the pool's frame.
-            if (_freeAtCount - _takenSinceCount >= free) return 0;
-            int have = 0;
-            for (int i = 0; i < iTotalObject && have < free; i++)
-            {
-                var n = LIST_POOL[i];
-                if (n != null && !n.IsDestroyed && !n.activeInHierarchy) have++;
-            }
+            int have = Math.Min(FreeCount, free);
             int made = 0;
             while (have + made < free && made < most)
             {
@@ -81,8 +70,6 @@ public class TheObjectPoolingManager : Behaviour
                 iTotalObject += 1;
                 made++;
             }
-            _freeAtCount = have + made;
-            _takenSinceCount = 0;
             return made;
         }
 
@@ -90,8 +77,32 @@ public class TheObjectPoolingManager : Behaviour
         {
             if (objPrefab == null) return null;
             var n = objPrefab.Instantiate(ParkedPosition, 0f);
+            n.AddComponent<PoolMember>().Pool = this;
             n.SetActive(false);
             return n;
+        }
+    }
+
+    /// <summary>
+    /// On the root of every copy: keeps its pool's count of free copies as the copy is activated, deactivated and
+    /// destroyed, so neither taking a copy nor keeping the crowd reserve has to look at every copy to count them.
+    /// </summary>
+    internal sealed class PoolMember : Component
+    {
+        public PoolingObject? Pool;
+        private bool _free;
+
+        protected override void OnEnable() => SetFree(false);
+
+        protected override void OnDisable() => SetFree(true);
+
+        protected override void OnDestroy() => SetFree(false);
+
+        private void SetFree(bool free)
+        {
+            if (_free == free || Pool == null) return;
+            _free = free;
+            Pool.FreeCount += free ? 1 : -1;
         }
     }
 
