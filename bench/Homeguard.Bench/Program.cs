@@ -37,6 +37,7 @@ public static class Program
                 return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"), p == "startup-first");
             if (p == "paint") return PaintProfile.Run();
             if (p == "kill") return KillProbe.Run();
+            if (p == "crowd") return CrowdProbe.Run();
             if (p == "bare-window") return StartupBench.RunBareWindow();
             if (p == "battle-memory") return MemoryBench.RunBattleChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"));
             if (p == "screens")
@@ -128,6 +129,7 @@ public static class Program
                 Console.Error.WriteLine("bench: stress " + mode + " " + count);
                 var s = StressBench.Run(mode, count);
                 byCount[count] = s;
+                foreach (var line in s.SlowFrames) Console.Error.WriteLine("bench:   slow " + mode + " " + count + " " + line);
                 string name = s.Mode + " " + count + ": step median / p99 / max";
                 string value = Ms(s.MedianMs) + " / " + Ms(s.P99Ms) + " / " + Ms(s.MaxMs);
                 string budget = count switch { 400 => "p99 <= 0.500 ms", 800 => "p99 <= 1.500 ms", _ => "" };

@@ -144,44 +144,73 @@ public static class Program
             AudioOutput.Backend = new NullAudioBackend();
             Engine.Input.Source = null;
 
-            try
+            // A windowed start prepares the game on a worker while the window opens (hidden until the game is
+            // ready, so a start refused here never shows one); a headless start does the same steps in turn.
+            bool prepared = false;
+            GameLaunch Prepare()
             {
-                GameStart.Install(s);
+                var launch = PrepareGame(s, data, logFile);
+                prepared = launch.Code == null;
+                return launch;
             }
-            catch (Exception e)
+            int code;
+            if (s.Headless)
             {
-                // The message names the file and the field; the full trace goes to the log file only.
-                Console.Error.WriteLine("homeguard: the game data could not be loaded: " + e.Message);
-                logFile.Write(new LogLine(true, "Start-up failed: " + e));
-                return 3;
+                var launch = Prepare();
+                if (launch.Code is { } refused) return refused;
+                code = RunHeadless(launch.FirstScene!, s.Frames);
             }
-            // A save written with another pass phrase stops start-up before the game could save over it. A fresh
-            // install (no first-start setting) moves old files aside instead, so nothing is lost there.
-            var otherKey = SettingsStore.GetInt(TheDataManager.FirstTimeKey, 0) != 0
-                ? PlayerDataFile.OtherPassPhraseProblem(Path.Combine(data, TheDataManager.SaveFileName))
-                : null;
-            if (otherKey != null)
+            else
             {
-                try { Console.Error.WriteLine("homeguard: " + otherKey); }
-                catch (IOException) { }
-                logFile.Write(new LogLine(true, "Start-up stopped: " + otherKey));
-                return 3;
+                code = new DesktopHost(s).Run(Prepare, AudioFactory.Create);
             }
-            if (!s.Headless) DesktopAds.Install(s);
-            if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
-
-            var (first, sceneProblem) = GameStart.FirstScene(s);
-            if (first == null)
-            {
-                Console.Error.WriteLine("homeguard: " + sceneProblem);
-                return 2;
-            }
-            GameStart.ApplyRoutes(s);
-
-            int code = s.Headless ? RunHeadless(first, s.Frames) : new DesktopHost(s).Run(first, AudioFactory.Create);
-            SaveSettings();
+            if (prepared) SaveSettings();
             return code;
         }
+    }
+
+    /// <summary>
+    /// The game's own start after the data folder is open: the content, the save pass phrase's check on the save
+    /// file, the ads, the first scene and the development routes. Either the first scene, or the exit code of a
+    /// refused start (its message already written).
+    /// </summary>
+    private static GameLaunch PrepareGame(LaunchSettings s, string data, FileLogSink logFile)
+    {
+        try
+        {
+            GameStart.Install(s);
+        }
+        catch (Exception e)
+        {
+            // The message names the file and the field; the full trace goes to the log file only.
+            Console.Error.WriteLine("homeguard: the game data could not be loaded: " + e.Message);
+            logFile.Write(new LogLine(true, "Start-up failed: " + e));
+            return GameLaunch.Refused(3);
+        }
+        // A save written with another pass phrase stops start-up before the game could save over it. A fresh
+        // install (no first-start setting) moves old files aside instead, so nothing is lost there.
+        var otherKey = SettingsStore.GetInt(TheDataManager.FirstTimeKey, 0) != 0
+            ? PlayerDataFile.OtherPassPhraseProblem(Path.Combine(data, TheDataManager.SaveFileName))
+            : null;
+        if (otherKey != null)
+        {
+            try { Console.Error.WriteLine("homeguard: " + otherKey); }
+            catch (IOException) { }
+            logFile.Write(new LogLine(true, "Start-up stopped: " + otherKey));
+            return GameLaunch.Refused(3);
+        }
+        if (!s.Headless) DesktopAds.Install(s);
+        if (s.Scene == RendererTestScene.Name) RendererTestScene.Register();
+
+        var (first, sceneProblem) = GameStart.FirstScene(s);
+        if (first == null)
+        {
+            Console.Error.WriteLine("homeguard: " + sceneProblem);
+            return GameLaunch.Refused(2);
+        }
+        GameStart.ApplyRoutes(s);
+
+        return GameLaunch.Start(first);
     }
 
     /// <summary>Exit code of a start refused because another game runs on the same data folder.</summary>

@@ -43,39 +43,41 @@ internal sealed class DesktopHost
         if (settings.TraceUiFile != null) _trace = new UiTrace(settings.TraceUiFile);
     }
 
-    /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
-    public int Run(string firstScene, Func<IAudioBackend> audio)
+    /// <summary>
+    /// Runs until the window closes or the game quits; returns the process exit code. <paramref name="prepare"/>
+    /// (the content and the checks that may refuse the start) runs on a worker while the window opens.
+    /// </summary>
+    public int Run(Func<GameLaunch> prepare, Func<IAudioBackend> audio)
     {
-        // Painting, the font and the save file's reader need no window: they start on other threads while
-        // the window opens, and the pictures go on painting while the menu runs.
+        // Nothing of the game needs the window: the game is prepared, its first frame stepped (the first
+        // scene built, the profile read), the pictures painted or read from the cache and the font
+        // rasterised on other threads while this thread opens the window, hidden until there is a game to
+        // show. Meanwhile nothing else touches the game; it has no input yet and sees the window's starting
+        // size. The pictures go on painting while the menu runs.
         _started = DateTime.UtcNow;
-        // A returning player's pictures come from the data folder's cache, checked, instead of being painted.
-        var dataFolder = Engine.Platform.DataFolder;
-        var painter = Atlas.StartPainting(PictureBook.Entries, string.IsNullOrEmpty(dataFolder) ? null : PictureCache.FileIn(dataFolder));
         var fonts = RasteriseFontsAsync();
-        GameStart.WarmUp();
+        var sound = Task.Factory.StartNew(audio, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+        var painterReady = new TaskCompletionSource<PicturePainter?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var game = Task.Factory.StartNew(() => PrepareAndStep(prepare, sound, painterReady), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool screenshot = _settings.ScreenshotFile != null;
-        Task? firstFrame = null;
         try
         {
-            // The sound device needs no window either. The game's first frame (the first scene built, the
-            // profile read) runs on a worker while this thread opens the window: nothing else touches the
-            // game meanwhile, it has no input yet, and it sees the window's starting size.
-            AudioOutput.Backend = audio();
-            Engine.Screen.width = DefaultWidth;
-            Engine.Screen.height = DefaultHeight;
-            Scenes.Load(firstScene);
-            firstFrame = Task.Run(() => World.Step(1f / 60f));
-
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
-            firstFrame.GetAwaiter().GetResult();
-            if (!Raylib.IsWindowReady())
+            bool windowReady = Raylib.IsWindowReady();
+            // The pages and the font sheets go up while the first frame is still being stepped.
+            var painter = painterReady.Task.GetAwaiter().GetResult();
+            if (windowReady && painter != null) LoadGraphics(painter, fonts);
+            var launch = game.GetAwaiter().GetResult();
+            if (launch.Code is { } refused) return refused;
+            if (!windowReady)
             {
                 Console.Error.WriteLine("Homeguard could not open a window. Without a display, run it under xvfb-run -a, or use --headless --frames N.");
                 return 4;
             }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(screenshot ? 0 : Engine.Screen.targetFrameRate);
@@ -87,17 +89,45 @@ internal sealed class DesktopHost
             Setting.Display = display;
 
             Engine.Input.Source = _input;
-            return Loop(screenshot, painter, fonts);
+            return Loop(screenshot, painter!, fonts);
         }
         finally
         {
-            // Never tear down under a first frame that is still running (its exception is reported above).
-            if (firstFrame is { IsCompleted: false }) ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
+            // Never tear down under a preparation that is still running (its exception is reported above).
+            if (!game.IsCompleted) ((IAsyncResult)game).AsyncWaitHandle.WaitOne();
+            if (!sound.IsCompleted) ((IAsyncResult)sound).AsyncWaitHandle.WaitOne();
             Engine.Input.Source = null;
             (AudioOutput.Backend as IDisposable)?.Dispose();
+            // A refused start never put the opened device in place.
+            if (sound.IsCompletedSuccessfully && !ReferenceEquals(sound.Result, AudioOutput.Backend)) (sound.Result as IDisposable)?.Dispose();
             AudioOutput.Backend = new NullAudioBackend();
             _atlas?.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    // The worker's part of the start: the game prepared, the painter started as soon as the pictures are known
+    // (null when the start was refused or failed), the sound device (opened on a thread of its own meanwhile)
+    // put in place and the first frame stepped.
+    private static GameLaunch PrepareAndStep(Func<GameLaunch> prepare, Task<IAudioBackend> sound, TaskCompletionSource<PicturePainter?> painterReady)
+    {
+        try
+        {
+            var launch = prepare();
+            if (launch.Code != null) return launch;
+            // A returning player's pictures come from the data folder's cache, checked, instead of being painted.
+            var dataFolder = Engine.Platform.DataFolder;
+            painterReady.TrySetResult(Atlas.StartPainting(PictureBook.Entries, string.IsNullOrEmpty(dataFolder) ? null : PictureCache.FileIn(dataFolder)));
+            AudioOutput.Backend = sound.GetAwaiter().GetResult();
+            Engine.Screen.width = DefaultWidth;
+            Engine.Screen.height = DefaultHeight;
+            Scenes.Load(launch.FirstScene!);
+            World.Step(1f / 60f);
+            return launch;
+        }
+        finally
+        {
+            painterReady.TrySetResult(null);
         }
     }
 
