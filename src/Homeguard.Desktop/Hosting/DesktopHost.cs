@@ -220,9 +220,12 @@ internal sealed class DesktopHost
                 _collectAtSceneChange = true;
             }
 
-            _renderer!.Prepare();
+            // A frame that starts with the composed copy of its still start paints the whole view itself; only
+            // the bars of a letterboxed window still need the clear then.
+            bool painted = _renderer!.Prepare();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (!painted || _viewX != 0 || _viewY != 0 || _viewW != Raylib.GetScreenWidth() || _viewH != Raylib.GetScreenHeight())
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(batch.ViewX, batch.ViewY), Zoom = 1f });
             batch.BeginFrame();
             _renderer!.Draw();
