@@ -24,6 +24,12 @@ internal sealed class Autoplayer
         _pointer = new PointerRoute(host);
     }
 
+    /// <summary>A player for a game that runs in its own loop, through a scripted pointer it reads.</summary>
+    public Autoplayer(ScriptedInput input)
+    {
+        _pointer = new PointerRoute(input);
+    }
+
     public int Alive { get; private set; }
     public int MaxAlive { get; private set; }
     public int SupportsThrown { get; private set; }

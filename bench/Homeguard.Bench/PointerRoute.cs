@@ -21,7 +21,8 @@ internal sealed class PointerRoute
         public Vector2 Point;
     }
 
-    private readonly HeadlessHost _host;
+    private readonly HeadlessHost? _host;
+    private readonly ScriptedInput _input;
     private readonly Op[] _ops = new Op[16];
     private int _opHead, _opCount;
     private bool _held;
@@ -33,9 +34,15 @@ internal sealed class PointerRoute
     public readonly UiElement?[] GunButtons = new UiElement?[4];
     public readonly Node? Sign;
 
-    public PointerRoute(HeadlessHost host)
+    public PointerRoute(HeadlessHost host) : this(host.Input)
     {
         _host = host;
+    }
+
+    /// <summary>A route through a scripted pointer that some other loop steps (a game running in its window).</summary>
+    public PointerRoute(ScriptedInput input)
+    {
+        _input = input;
         CallSupport = World.FindNode("buCallSupport", true)?.GetComponent<UiElement>();
         SupportPanel = World.FindNode("PANEL_SUPPORT", true);
         var supports = Enum.GetValues<TheEnumManager.SUPPORT>();
@@ -64,12 +71,12 @@ internal sealed class PointerRoute
         _aim = world;
         if (!_held)
         {
-            _host.PointerDownWorld(world);
+            DownWorld(world);
             _held = true;
         }
         else
         {
-            _host.PointerMoveWorld(world);
+            MoveWorld(world);
         }
     }
 
@@ -87,7 +94,7 @@ internal sealed class PointerRoute
     public void Release()
     {
         if (!_held) return;
-        _host.PointerUpWorld(_aim);
+        UpWorld(_aim);
         _held = false;
     }
 
@@ -147,10 +154,10 @@ internal sealed class PointerRoute
         _opCount--;
         switch (op.Kind)
         {
-            case OpKind.CanvasPress: _host.PointerDownCanvas(op.Element!.CanvasCenter); _held = false; break;
-            case OpKind.CanvasRelease: _host.PointerUpCanvas(op.Element!.CanvasCenter); _held = false; break;
-            case OpKind.WorldPress: _host.PointerDownWorld(op.Point); _held = false; break;
-            case OpKind.WorldRelease: _host.PointerUpWorld(op.Point); _held = false; break;
+            case OpKind.CanvasPress: _input.Press(Screen.CanvasToScreen(op.Element!.CanvasCenter)); _held = false; break;
+            case OpKind.CanvasRelease: _input.Release(Screen.CanvasToScreen(op.Element!.CanvasCenter)); _held = false; break;
+            case OpKind.WorldPress: DownWorld(op.Point); _held = false; break;
+            case OpKind.WorldRelease: UpWorld(op.Point); _held = false; break;
         }
     }
 
@@ -159,8 +166,12 @@ internal sealed class PointerRoute
     {
         var n = World.FindNode(name);
         var e = n?.GetComponent<UiElement>();
-        if (e == null || !n!.activeInHierarchy) return false;
+        if (e == null || !n!.activeInHierarchy || _host == null) return false;
         _host.TapCanvas(e.CanvasCenter);
         return true;
     }
+
+    private void DownWorld(Vector2 world) => _input.Press(HeadlessHost.WorldToScreen(world));
+    private void MoveWorld(Vector2 world) => _input.Move(HeadlessHost.WorldToScreen(world));
+    private void UpWorld(Vector2 world) => _input.Release(HeadlessHost.WorldToScreen(world));
 }

@@ -24,7 +24,7 @@ public static class Program
         var renderFrames = new Option<int>("--render-frames") { Description = "Most frames drawn per windowed battle", DefaultValueFactory = _ => SimulationBench.MaxFrames };
         var noWindow = new Option<bool>("--no-window") { Description = "Skip the start-up and render benchmarks (they need a display or xvfb-run)" };
         var only = new Option<string>("--only") { Description = "Run one part only: battle, stress, startup or window" };
-        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|render|paint|kill|bare-window|screens)", Hidden = true };
+        var probe = new Option<string>("--probe") { Description = "Internal: run one child measurement (startup|startup-first|battle-memory|render|paint|kill|bare-window|screens)", Hidden = true };
         var dataDir = new Option<string>("--data-dir") { Description = "Internal: data folder of the start-up probe", Hidden = true };
         var root = new RootCommand("Homeguard benchmark: the heaviest battle headless and in a window, start-up, save and load, checked against the budgets")
         {
@@ -33,10 +33,13 @@ public static class Program
         root.SetAction(r =>
         {
             var p = r.GetValue(probe);
-            if (p == "startup") return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"));
+            if (p is "startup" or "startup-first")
+                return StartupBench.RunChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"), p == "startup-first");
             if (p == "paint") return PaintProfile.Run();
             if (p == "kill") return KillProbe.Run();
+            if (p == "crowd") return CrowdProbe.Run();
             if (p == "bare-window") return StartupBench.RunBareWindow();
+            if (p == "battle-memory") return MemoryBench.RunBattleChild(r.GetValue(dataDir) ?? throw new InvalidOperationException("--data-dir is needed"));
             if (p == "screens")
             {
                 var screens = ScreenBench.Run();
@@ -126,6 +129,7 @@ public static class Program
                 Console.Error.WriteLine("bench: stress " + mode + " " + count);
                 var s = StressBench.Run(mode, count);
                 byCount[count] = s;
+                foreach (var line in s.SlowFrames) Console.Error.WriteLine("bench:   slow " + mode + " " + count + " " + line);
                 string name = s.Mode + " " + count + ": step median / p99 / max";
                 string value = Ms(s.MedianMs) + " / " + Ms(s.P99Ms) + " / " + Ms(s.MaxMs);
                 string budget = count switch { 400 => "p99 <= 0.500 ms", 800 => "p99 <= 1.500 ms", _ => "" };
@@ -209,6 +213,11 @@ public static class Program
                 table.Row("bare Raylib window, two frames", F0(Stats.Median(bareMs)) + " ms (" + Join(bareMs) + ")", "", true);
                 table.Row("start-up / bare window, pair by pair", F2(ratio), "<= 2.00", ratio <= 2.0);
                 table.Row("peak resident memory at the menu / bare window", F0(peak) + " MB / " + F0(barePeak) + " MB", "<= 2 x bare", peak <= 2 * barePeak);
+                Console.Error.WriteLine("bench: peak memory in a battle x" + startupRuns);
+                var (inBattle, bareBeside) = MemoryBench.Measure(startupRuns);
+                double battlePeak = Stats.Median(inBattle), bareBattle = Stats.Median(bareBeside);
+                table.Row("peak resident memory, menu, map and " + F0(MemoryBench.BattleSeconds) + " s of the heaviest battle / bare window",
+                    F0(battlePeak) + " MB (" + Join(inBattle) + ") / " + F0(bareBattle) + " MB", "<= 2 x bare", battlePeak <= 2 * bareBattle);
             }
             catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
             {

@@ -14,14 +14,18 @@ internal static class StartupBench
 {
     public const string Marker = "HOMEGUARD-BENCH-MENU-FRAME";
 
-    /// <summary>The child side: the game itself, watched from the frame hook.</summary>
-    public static int RunChild(string dataDir)
+    /// <summary>
+    /// The child side: the game itself, watched from the frame hook. A first start (<paramref name="firstStart"/>)
+    /// stays until the picture cache is written, so the starts after it are a returning player's.
+    /// </summary>
+    public static int RunChild(string dataDir, bool firstStart = false)
     {
         // Watched from a thread of its own: the game's start clears every frame hook, a watcher it cannot touch.
         // The menu counts as shown once a frame after the first ready one has begun (that one was presented).
         var watcher = new Thread(() =>
         {
             int readyAt = -1;
+            var waited = Stopwatch.StartNew();
             while (true)
             {
                 Thread.Sleep(1);
@@ -31,6 +35,7 @@ internal static class StartupBench
                     continue;
                 }
                 if (Time.frameCount < readyAt + 2) continue;
+                if (firstStart && !File.Exists(Content.PictureCache.FileIn(dataDir)) && waited.Elapsed.TotalSeconds < 120) continue;
                 Console.Out.WriteLine(Marker + " " + PeakResidentKb());
                 Console.Out.Flush();
                 Engine.Platform.QuitRequested = true;
@@ -90,8 +95,9 @@ internal static class StartupBench
             var dir = BattleSetup.CopyOfTemplate();
             try
             {
-                // The first start of a data folder paints the pictures and writes the cache; a returning player's starts read it.
-                if (i == 0) Once(dir, "--probe", "startup", "--data-dir", dir);
+                // The first start of a data folder paints the pictures and writes the cache; a returning player's starts
+                // read it. Every run has a data folder of its own, so every run starts once before it is measured.
+                Once(dir, "--probe", "startup-first", "--data-dir", dir);
                 game.Add(Once(dir, "--probe", "startup", "--data-dir", dir));
                 bare.Add(Once(dir, "--probe", "bare-window"));
             }
@@ -103,7 +109,7 @@ internal static class StartupBench
         return (game, bare);
     }
 
-    private static Sample Once(string dir, params string[] args)
+    internal static Sample Once(string dir, params string[] args)
     {
         var psi = SelfProcess.Start(args);
         var sw = Stopwatch.StartNew();

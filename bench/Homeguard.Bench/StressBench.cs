@@ -33,6 +33,9 @@ internal sealed class StressResult
     public int Kills;
     public int HeaviestKills;
     public double HeaviestKillMs, HeaviestKillBytes;
+
+    /// <summary>The measured frames above the frame budget and what happened in them.</summary>
+    public List<string> SlowFrames = new();
 }
 
 /// <summary>
@@ -47,6 +50,9 @@ internal static class StressBench
     private const int WarmFrames = 600;
     private const int MeasuredFrames = 900;
     private const float HeldAlive = 1000f;
+
+    /// <summary>A frame slower than this is written down with what happened in it.</summary>
+    public static double SlowFrameMs(int count) => count >= 800 ? 1.5 : count >= 400 ? 0.5 : double.PositiveInfinity;
 
     public static StressResult Run(StressMode mode, int count, Action<int>? perFrame = null)
     {
@@ -67,6 +73,9 @@ internal static class StressBench
             double touching = 0, tested = 0, alive = 0;
             int g0 = 0, g1 = 0, g2 = 0, measuredKills = 0, heaviest = -1, heaviestKills = 0;
             double tickToMs = 1000.0 / Stopwatch.Frequency;
+            double slow = SlowFrameMs(count);
+            var slowFrames = new List<string>();
+            int spawnedBefore = 0, copiesBefore = PoolCopies();
             for (int f = 0; f < total; f++)
             {
                 int m = f - WarmFrames;
@@ -81,6 +90,8 @@ internal static class StressBench
                 }
                 player?.BeforeFrame();
                 int killsBefore = kills;
+                int gcBefore = GC.CollectionCount(0);
+                int renderers = RenderLists.World.Count;
                 long a0 = GC.GetAllocatedBytesForCurrentThread();
                 long t0 = Stopwatch.GetTimestamp();
                 World.Step(SimulationBench.FrameTime);
@@ -102,8 +113,15 @@ internal static class StressBench
                         heaviestKills = k;
                         heaviest = m;
                     }
+                    if (ms[m] > slow)
+                    {
+                        int copies = PoolCopies();
+                        slowFrames.Add("frame " + m + ": " + ms[m].ToString("0.000") + " ms, " + k + " kills, " + spawnedBefore + " spawned before it, "
+                            + (copies - copiesBefore) + " pool copies made, " + renderers + " renderers, " + (a1 - a0) + " B, gc0 " + (GC.CollectionCount(0) - gcBefore));
+                    }
                 }
-                field.Keep();
+                copiesBefore = PoolCopies();
+                spawnedBefore = field.Keep();
             }
             TheEventManager.OnZombieDie -= onDie;
             return new StressResult
@@ -125,6 +143,7 @@ internal static class StressBench
                 HeaviestKills = heaviestKills,
                 HeaviestKillMs = heaviest >= 0 ? ms[heaviest] : 0,
                 HeaviestKillBytes = heaviest >= 0 ? bytes[heaviest] : 0,
+                SlowFrames = slowFrames,
             };
         }
         finally
@@ -132,6 +151,16 @@ internal static class StressBench
             host.Dispose();
             BattleSetup.TryDelete(folder);
         }
+    }
+
+    /// <summary>Copies held by the battle's pools.</summary>
+    private static int PoolCopies()
+    {
+        var pools = TheObjectPoolingManager.Instance;
+        if (pools == null) return 0;
+        int n = 0;
+        foreach (var p in pools.LIST_POOLING_OBECJT) n += p.iTotalObject;
+        return n;
     }
 
     /// <summary>Starts a stress field in an already loaded battle (the windowed run uses it too).</summary>
@@ -177,9 +206,10 @@ internal static class StressBench
             return n;
         }
 
-        /// <summary>Spawns until the field holds its number, at most <paramref name="most"/> now.</summary>
-        public void Fill(int most)
+        /// <summary>Spawns until the field holds its number, at most <paramref name="most"/> now; returns how many it spawned.</summary>
+        public int Fill(int most)
         {
+            int spawned = 0;
             int alive = 0;
             for (int i = _spawned.Count - 1; i >= 0; i--)
             {
@@ -199,7 +229,9 @@ internal static class StressBench
                     z.HEALTH.iCurrentTotalHeath *= HeldAlive;
                 }
                 _spawned.Add(z);
+                spawned++;
             }
+            return spawned;
         }
 
         private Vector2 Place(int i)
@@ -215,8 +247,8 @@ internal static class StressBench
 
         private float Range(float a, float b) => a + (float)_place.NextDouble() * (b - a);
 
-        /// <summary>Between frames: spread zombies near the home walk in again from the right; churn's dead are replaced.</summary>
-        public void Keep()
+        /// <summary>Between frames: spread zombies near the home walk in again from the right; churn's dead are replaced. Returns how many were spawned.</summary>
+        public int Keep()
         {
             if (_mode == StressMode.Spread)
             {
@@ -230,7 +262,7 @@ internal static class StressBench
                     z.vCurrentPos = to;
                 }
             }
-            Fill(_mode == StressMode.Churn ? Math.Max(4, _count / 20) : int.MaxValue);
+            return Fill(_mode == StressMode.Churn ? Math.Max(4, _count / 20) : int.MaxValue);
         }
     }
 }

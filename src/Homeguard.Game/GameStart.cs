@@ -7,7 +7,7 @@ namespace Homeguard;
 
 /// <summary>
 /// The game's start-up sequence, for any host with a window or without: a clean state and the content, the
-/// first scene, the development routes and the background warm-up. The desktop executable only sets up its
+/// first scene and the development routes. The desktop executable only sets up its
 /// backends (log, data folder, window, sound) around these calls.
 /// </summary>
 public static class GameStart
@@ -42,7 +42,4 @@ public static class GameStart
 
     /// <summary>Arms the development routes (--debug, --level/--difficulty); they act as the first frames run.</summary>
     public static void ApplyRoutes(LaunchSettings s) => DevelopmentRoute.Apply(s);
-
-    /// <summary>Starts the background warm-up of the save file's reader while the window opens.</summary>
-    public static void WarmUp() => StartupWarmUp.Start();
 }

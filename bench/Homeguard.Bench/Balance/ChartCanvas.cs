@@ -118,13 +118,11 @@ internal sealed class ChartCanvas
         {
             var g = f.Glyphs[f.IndexOf(ch)];
             var sheet = f.Sheets[g.Sheet];
-            var pixels = sheet.Pixels;
             int ox = (int)MathF.Round(pen + g.OffsetX), oy = y + (int)g.OffsetY;
-            for (int yy = 0; pixels != null && yy < g.H; yy++)
+            for (int yy = 0; sheet.HasPixels && yy < g.H; yy++)
                 for (int xx = 0; xx < g.W; xx++)
                 {
-                    int si = ((g.Y + yy) * sheet.Width + g.X + xx) * 4 + 3;
-                    byte a = pixels[si];
+                    byte a = sheet.AlphaAt(g.X + xx, g.Y + yy);
                     if (a > 0) Blend(ox + xx, oy + yy, c, a / 255f);
                 }
             pen += g.Advance;

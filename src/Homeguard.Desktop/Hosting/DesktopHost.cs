@@ -43,39 +43,40 @@ internal sealed class DesktopHost
         if (settings.TraceUiFile != null) _trace = new UiTrace(settings.TraceUiFile);
     }
 
-    /// <summary>Runs until the window closes or the game quits; returns the process exit code.</summary>
-    public int Run(string firstScene, Func<IAudioBackend> audio)
+    /// <summary>
+    /// Runs until the window closes or the game quits; returns the process exit code. <paramref name="open"/>
+    /// (the data folder and the log: the exit code of a refused start, or null) and <paramref name="prepare"/>
+    /// (the content and the checks that may refuse the start) run on a worker while the window opens.
+    /// </summary>
+    public int Run(Func<int?> open, Func<GameLaunch> prepare, Func<IAudioBackend> audio)
     {
-        // Painting, the font and the save file's reader need no window: they start on other threads while
-        // the window opens, and the pictures go on painting while the menu runs.
+        // Nothing of the game needs the window: the data folder is opened, the game prepared and its first
+        // frame stepped (the first scene built, the profile read), the font rasterised, the sound device
+        // opened and the pictures read from the cache or painted on other threads while this thread opens the
+        // window, hidden until there is a game to show. Meanwhile nothing else touches the game; it has no
+        // input yet and sees the window's starting size. The pictures go on painting while the menu runs.
         _started = DateTime.UtcNow;
-        // A returning player's pictures come from the data folder's cache, checked, instead of being painted.
-        var dataFolder = Engine.Platform.DataFolder;
-        var painter = Atlas.StartPainting(PictureBook.Entries, string.IsNullOrEmpty(dataFolder) ? null : PictureCache.FileIn(dataFolder));
-        var fonts = RasteriseFontsAsync();
-        GameStart.WarmUp();
+        var graphics = new TaskCompletionSource<(PicturePainter Painter, Task<FontFace[]?> Fonts)?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var game = Task.Factory.StartNew(() => PrepareAndStep(open, prepare, audio, graphics), CancellationToken.None,
+            TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool screenshot = _settings.ScreenshotFile != null;
-        Task? firstFrame = null;
         try
         {
-            // The sound device needs no window either. The game's first frame (the first scene built, the
-            // profile read) runs on a worker while this thread opens the window: nothing else touches the
-            // game meanwhile, it has no input yet, and it sees the window's starting size.
-            AudioOutput.Backend = audio();
-            Engine.Screen.width = DefaultWidth;
-            Engine.Screen.height = DefaultHeight;
-            Scenes.Load(firstScene);
-            firstFrame = Task.Run(() => World.Step(1f / 60f));
-
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow);
+            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
             Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
-            firstFrame.GetAwaiter().GetResult();
-            if (!Raylib.IsWindowReady())
+            bool windowReady = Raylib.IsWindowReady();
+            // The pages and the font sheets go up while the first frame is still being stepped.
+            var started = graphics.Task.GetAwaiter().GetResult();
+            if (windowReady && started is var (painter, fonts)) LoadGraphics(painter, fonts);
+            var launch = game.GetAwaiter().GetResult();
+            if (launch.Code is { } refused) return refused;
+            if (!windowReady)
             {
                 Console.Error.WriteLine("Homeguard could not open a window. Without a display, run it under xvfb-run -a, or use --headless --frames N.");
                 return 4;
             }
+            Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
             Raylib.SetWindowMinSize(320, 180);
             Raylib.SetExitKey(KeyboardKey.Null);
             Raylib.SetTargetFPS(screenshot ? 0 : Engine.Screen.targetFrameRate);
@@ -87,17 +88,54 @@ internal sealed class DesktopHost
             Setting.Display = display;
 
             Engine.Input.Source = _input;
-            return Loop(screenshot, painter, fonts);
+            return Loop(screenshot, started!.Value.Painter, started.Value.Fonts);
         }
         finally
         {
-            // Never tear down under a first frame that is still running (its exception is reported above).
-            if (firstFrame is { IsCompleted: false }) ((IAsyncResult)firstFrame).AsyncWaitHandle.WaitOne();
+            // Never tear down under a preparation that is still running (its exception is reported above).
+            if (!game.IsCompleted) ((IAsyncResult)game).AsyncWaitHandle.WaitOne();
+            var sound = _sound;
+            if (sound is { IsCompleted: false }) ((IAsyncResult)sound).AsyncWaitHandle.WaitOne();
             Engine.Input.Source = null;
             (AudioOutput.Backend as IDisposable)?.Dispose();
+            // A refused start never put the opened device in place.
+            if (sound is { IsCompletedSuccessfully: true } && !ReferenceEquals(sound.Result, AudioOutput.Backend)) (sound.Result as IDisposable)?.Dispose();
             AudioOutput.Backend = new NullAudioBackend();
             _atlas?.Dispose();
             Raylib.CloseWindow();
+        }
+    }
+
+    private Task<IAudioBackend>? _sound;
+
+    // The worker's part of the start: the data folder opened, then the font and the sound device started on
+    // threads of their own while the game is prepared, the painter started as soon as the pictures are known
+    // (the graphics are null when the start was refused or failed), the sound device put in place and the
+    // first frame stepped.
+    private GameLaunch PrepareAndStep(Func<int?> open, Func<GameLaunch> prepare, Func<IAudioBackend> audio,
+        TaskCompletionSource<(PicturePainter, Task<FontFace[]?>)?> graphics)
+    {
+        try
+        {
+            if (open() is { } refusedOpen) return GameLaunch.Refused(refusedOpen);
+            // Started once the log is in place, so what they report is in it.
+            var fonts = RasteriseFontsAsync();
+            var sound = _sound = Task.Factory.StartNew(audio, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
+            var launch = prepare();
+            if (launch.Code != null) return launch;
+            // A returning player's pictures come from the data folder's cache, checked, instead of being painted.
+            var dataFolder = Engine.Platform.DataFolder;
+            graphics.TrySetResult((Atlas.StartPainting(PictureBook.Entries, string.IsNullOrEmpty(dataFolder) ? null : PictureCache.FileIn(dataFolder)), fonts));
+            AudioOutput.Backend = sound.GetAwaiter().GetResult();
+            Engine.Screen.width = DefaultWidth;
+            Engine.Screen.height = DefaultHeight;
+            Scenes.Load(launch.FirstScene!);
+            World.Step(1f / 60f);
+            return launch;
+        }
+        finally
+        {
+            graphics.TrySetResult(null);
         }
     }
 
@@ -134,14 +172,15 @@ internal sealed class DesktopHost
             Log.Error("Font " + path + " could not be read (" + e.Message + "); texts use the built-in font");
             return null;
         }
-        var cps = GameFontFile.Codepoints(bytes);
+        // The texts' characters now; any other the font maps when a text first shows it.
+        var cps = GameFontFile.Codepoints(bytes, GameFontFile.TextsFile(), out var mapped);
         var sizes = new Task<FontFace?>[FontSizes.Length];
         for (int i = 1; i < sizes.Length; i++)
         {
             int size = FontSizes[i];
-            sizes[i] = Task.Run(() => FontFace.Rasterise(bytes, size, cps));
+            sizes[i] = Task.Run(() => FontFace.Rasterise(bytes, size, cps, mapped));
         }
-        sizes[0] = Task.FromResult(FontFace.Rasterise(bytes, FontSizes[0], cps));
+        sizes[0] = Task.FromResult(FontFace.Rasterise(bytes, FontSizes[0], cps, mapped));
         var list = new List<FontFace>();
         foreach (var t in sizes)
             if (t.GetAwaiter().GetResult() is { } face) list.Add(face);

@@ -7,14 +7,19 @@ using Raylib_cs;
 namespace Homeguard.Desktop.Rendering;
 
 /// <summary>
-/// Every picture of the picture book, painted once at start-up in the background and packed with the font
-/// sheets and a white block onto as few textures as possible; pictures are uploaded into their rectangles
-/// as they are finished. Shapes draw with the white block
-/// (<c>SetShapesTexture</c>), so pictures, texts and shapes share one texture and batch together.
+/// Every picture of the picture book, painted once at start-up in the background and packed with a white
+/// block onto as few textures as possible, each page only as tall as what it holds; pictures are uploaded
+/// into their rectangles as they are finished and their pixels let go of at once. Shapes draw with the white
+/// block (<c>SetShapesTexture</c>), so pictures and shapes share a texture and batch together. The font
+/// sheets go on pages of their own that keep two bytes a pixel (white and coverage) instead of four: text
+/// draws through the same path, the page's gray standing in for red, green and blue.
 /// </summary>
-internal sealed class Atlas : IDisposable
+internal sealed class Atlas : IDisposable, IGlyphSink
 {
     public const int PageWidth = 4096;
+
+    /// <summary>Width of a font page: one glyph sheet with its apron.</summary>
+    public const int FontPageWidth = FontFace.MaxSheetSize + 2 * AtlasPacker.Apron + AtlasPacker.Gap;
     public const int MaxPageHeight = 4096;
     private const int WhiteSize = 4;
 
@@ -65,9 +70,10 @@ internal sealed class Atlas : IDisposable
     }
 
     /// <summary>
-    /// Packs the white block, a clear block, the font sheets and every picture (their sizes are known before
-    /// they are painted), creates the pages and uploads the blocks and fonts. Every picture points at the clear
-    /// block until its own pixels are uploaded, so a picture that is not in yet draws as nothing.
+    /// Packs the white block, a clear block and every picture (their sizes are known before they are painted)
+    /// onto picture pages and the font sheets onto font pages, creates the pages and uploads the blocks and
+    /// fonts. Every picture points at the clear block until its own pixels are uploaded, so a picture that is
+    /// not in yet draws as nothing.
     /// </summary>
     public unsafe void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts, PicturePainter painter)
     {
@@ -75,52 +81,66 @@ internal sealed class Atlas : IDisposable
         _painter = painter;
         PictureCount = entries.Count;
 
-        // Items: white block, clear block, font sheets, then pictures.
+        // Picture items: white block, clear block, then pictures.
         var sizes = new List<(int W, int H)> { (WhiteSize, WhiteSize), (WhiteSize, WhiteSize) };
+        for (int i = 0; i < entries.Count; i++) sizes.Add(painter.SizeOf(i));
+        var placed = new AtlasPacker(PageWidth, MaxPageHeight).Pack(sizes, out var heights);
+
         var sheets = new List<(FontFace Face, int Sheet)>();
+        var sheetSizes = new List<(int W, int H)>();
         foreach (var f in fonts)
             for (int k = 0; k < f.Sheets.Count; k++)
             {
                 sheets.Add((f, k));
-                sizes.Add((f.Sheets[k].Width, f.Sheets[k].Height));
+                sheetSizes.Add((f.Sheets[k].Width, f.Sheets[k].Height));
             }
-        for (int i = 0; i < entries.Count; i++) sizes.Add(painter.SizeOf(i));
-        var placed = new AtlasPacker(PageWidth, MaxPageHeight).Pack(sizes, out var heights);
+        var fontPlaced = new AtlasPacker(FontPageWidth, MaxPageHeight).Pack(sheetSizes, out var fontHeights);
+        if (sheets.Count == 0) fontHeights.Clear();
 
-        _pages = new Texture2D[heights.Count];
-        PageIds = new uint[heights.Count];
-        PageW = new float[heights.Count];
-        PageH = new float[heights.Count];
-        for (int p = 0; p < heights.Count; p++)
+        int pictures = heights.Count, total = pictures + fontHeights.Count;
+        _pages = new Texture2D[total];
+        PageIds = new uint[total];
+        PageW = new float[total];
+        PageH = new float[total];
+        for (int p = 0; p < total; p++)
         {
-            int h = Math.Max(1, heights[p]);
+            bool font = p >= pictures;
+            int w = font ? FontPageWidth : PageWidth;
+            int h = Math.Max(1, font ? fontHeights[p - pictures] : heights[p]);
+            var format = font ? PixelFormat.UncompressedGrayAlpha : PixelFormat.UncompressedR8G8B8A8;
             // Storage only: every rectangle that is ever drawn from is uploaded before it is pointed at.
-            uint id = Rlgl.LoadTexture(null, PageWidth, h, PixelFormat.UncompressedR8G8B8A8, 1);
-            _pages[p] = new Texture2D { Id = id, Width = PageWidth, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            uint id = Rlgl.LoadTexture(null, w, h, format, 1);
+            _pages[p] = new Texture2D { Id = id, Width = w, Height = h, Mipmaps = 1, Format = format };
             Raylib.SetTextureFilter(_pages[p], TextureFilter.Bilinear);
             Raylib.SetTextureWrap(_pages[p], TextureWrap.Clamp);
             PageIds[p] = id;
-            PageW[p] = PageWidth;
+            PageW[p] = w;
             PageH[p] = h;
         }
 
         var white = new byte[WhiteSize * WhiteSize * 4];
         Array.Fill(white, (byte)255);
-        Upload(placed[0], PicturePainter.WithApron(white, WhiteSize, WhiteSize, WhiteSize), WhiteSize, WhiteSize);
-        Upload(placed[1], PicturePainter.WithApron(new byte[WhiteSize * WhiteSize * 4], WhiteSize, WhiteSize, WhiteSize), WhiteSize, WhiteSize);
+        fixed (byte* wp = PicturePainter.WithApron(white, WhiteSize, WhiteSize, WhiteSize))
+            Upload(placed[0], wp, WhiteSize, WhiteSize);
+        fixed (byte* cp = PicturePainter.WithApron(new byte[WhiteSize * WhiteSize * 4], WhiteSize, WhiteSize, WhiteSize))
+            Upload(placed[1], cp, WhiteSize, WhiteSize);
         _clear = (placed[1].X, placed[1].Y);
         _clearPage = placed[1].Page;
 
         for (int i = 0; i < sheets.Count; i++)
         {
-            var pl = placed[2 + i];
+            var pl = fontPlaced[i];
+            pl.Page += pictures;
             var (face, k) = sheets[i];
             var sheet = face.Sheets[k];
-            Upload(pl, PicturePainter.WithApron(sheet.Pixels!, sheet.Width, sheet.Width, sheet.Height), sheet.Width, sheet.Height);
+            // A sheet keeps a clear border round its glyphs of its own: it needs no apron.
+            fixed (byte* px = sheet.Pixels)
+                UploadRect(pl.Page, pl.X, pl.Y, sheet.Width, sheet.Height, px);
             face.Place(k, pl.Page, pl.X, pl.Y);
         }
+        foreach (var f in fonts) f.AttachTo(this);
 
-        int first = 2 + sheets.Count;
+        const int first = 2;
         _places = new AtlasPacker.Placement[entries.Count];
         _sprites = new Sprite?[entries.Count];
         _in = new bool[entries.Count];
@@ -135,10 +155,22 @@ internal sealed class Atlas : IDisposable
             s.AtlasRect = (_clear.X, _clear.Y, WhiteSize, WhiteSize);
         }
 
-        var wp = placed[0];
-        WhiteUv = new Vector2((wp.X + WhiteSize / 2f) / PageW[wp.Page], (wp.Y + WhiteSize / 2f) / PageH[wp.Page]);
-        WhitePage = wp.Page;
-        Raylib.SetShapesTexture(_pages[wp.Page], new Rectangle(wp.X + 1, wp.Y + 1, WhiteSize - 2, WhiteSize - 2));
+        var wpl = placed[0];
+        WhiteUv = new Vector2((wpl.X + WhiteSize / 2f) / PageW[wpl.Page], (wpl.Y + WhiteSize / 2f) / PageH[wpl.Page]);
+        WhitePage = wpl.Page;
+        Raylib.SetShapesTexture(_pages[wpl.Page], new Rectangle(wpl.X + 1, wpl.Y + 1, WhiteSize - 2, WhiteSize - 2));
+    }
+
+    /// <summary>Number of pages that hold pictures (the font pages come after them).</summary>
+    public int PicturePageCount => _pages.Length - FontPageCount;
+
+    public int FontPageCount => _pages.Count(p => p.Format == PixelFormat.UncompressedGrayAlpha);
+
+    /// <summary>Copies a glyph rasterised after the start onto its font page (frame thread).</summary>
+    public unsafe void UploadGlyph(int page, int x, int y, int w, int h, ReadOnlySpan<byte> grayAlpha)
+    {
+        if (page < 0 || page >= _pages.Length || _pages[page].Format != PixelFormat.UncompressedGrayAlpha || grayAlpha.Length < w * h * 2) return;
+        fixed (byte* px = grayAlpha) UploadRect(page, x, y, w, h, px);
     }
 
     /// <summary>
@@ -154,28 +186,37 @@ internal sealed class Atlas : IDisposable
             Place(i, framed, failure);
     }
 
-    private static bool AllOpaque(byte[] rgba)
+    private static bool AllOpaque(ReadOnlySpan<byte> rgba)
     {
-        var px = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba.AsSpan(0, rgba.Length & ~3));
+        var px = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(rgba[..(rgba.Length & ~3)]);
         uint all = 0xFFFFFFFFu;
         for (int k = 0; k < px.Length; k++) all &= px[k] | 0x00FFFFFFu;
         return all == 0xFFFFFFFFu;
     }
 
-    private void Place(int i, byte[] framed, string? failure)
+    private unsafe void Place(int i, PixelBlock? framed, string? failure)
     {
+        if (framed == null) return;
         if (failure != null)
         {
             FailedPictures++;
             Log.Error("Picture could not be painted: " + failure);
         }
         var (w, h) = _painter!.SizeOf(i);
-        Upload(_places[i], framed, w, h);
-        if (_sprites[i] is { } s)
+        try
         {
-            s.AtlasPage = _places[i].Page;
-            s.AtlasRect = (_places[i].X, _places[i].Y, w, h);
-            s.Opaque = failure == null && AllOpaque(framed);
+            Upload(_places[i], framed.Data, w, h);
+            if (_sprites[i] is { } s)
+            {
+                s.AtlasPage = _places[i].Page;
+                s.AtlasRect = (_places[i].X, _places[i].Y, w, h);
+                s.Opaque = failure == null && AllOpaque(framed.Span);
+            }
+        }
+        finally
+        {
+            // On the page now: the pixels are given back at once.
+            framed.Dispose();
         }
         _in[i] = true;
         _uploaded++;
@@ -222,29 +263,35 @@ internal sealed class Atlas : IDisposable
         if (!_in[i] && _wantedSet.Add(i)) _wanted.Add(i);
     }
 
-    /// <summary>Paints (helping on this thread) and uploads every picture that is not in yet.</summary>
+    /// <summary>
+    /// Paints (helping on this thread) and uploads every picture that is not in yet, one at a time, so no
+    /// more than a few painted pictures wait in memory for their upload.
+    /// </summary>
     public void FinishAll()
     {
         if (_painter == null) return;
-        _painter.PaintAll();
+        while (true)
+        {
+            UploadFinished();
+            if (Complete || !_painter.HelpOne()) break;
+        }
         UploadFinished();
     }
 
     /// <summary>Copies a block that carries its one-pixel apron into the rectangle at a placement.</summary>
-    private unsafe void Upload(AtlasPacker.Placement pl, byte[] framed, int w, int h)
+    private unsafe void Upload(AtlasPacker.Placement pl, byte* framed, int w, int h) => UploadRect(pl.Page, pl.X - 1, pl.Y - 1, w + 2, h + 2, framed);
+
+    private unsafe void UploadRect(int page, int x, int y, int w, int h, byte* data)
     {
         // The driver refuses a rectangle that leaves the page without a word, which would leave the block
         // empty on screen: say so instead.
-        if (pl.X - 1 < 0 || pl.Y - 1 < 0 || pl.X + w + 1 > PageW[pl.Page] || pl.Y + h + 1 > PageH[pl.Page])
+        if (x < 0 || y < 0 || x + w > PageW[page] || y + h > PageH[page])
         {
-            Log.Error("Atlas: a block of " + w + "x" + h + " pixels does not fit page " + pl.Page + " (" + PageW[pl.Page] + "x" + PageH[pl.Page]
-                + ") at " + pl.X + "," + pl.Y + "; it is not uploaded");
+            Log.Error("Atlas: a block of " + w + "x" + h + " pixels does not fit page " + page + " (" + PageW[page] + "x" + PageH[page]
+                + ") at " + x + "," + y + "; it is not uploaded");
             return;
         }
-        fixed (byte* data = framed)
-        {
-            Raylib.UpdateTextureRec(_pages[pl.Page], new Rectangle(pl.X - 1, pl.Y - 1, w + 2, h + 2), data);
-        }
+        Raylib.UpdateTextureRec(_pages[page], new Rectangle(x, y, w, h), data);
     }
 
     public int WhitePage { get; private set; }

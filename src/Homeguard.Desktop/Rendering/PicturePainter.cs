@@ -8,7 +8,11 @@ namespace Homeguard.Desktop.Rendering;
 /// menu runs. The frame thread can move pictures it is about to draw to the front (<see cref="PaintNow"/>),
 /// helping to paint them itself, and collects finished ones for upload (<see cref="TryTakeFinished"/>).
 /// Each finished picture comes with a one-pixel apron (its edge repeated) so it can be copied straight into
-/// its atlas rectangle. A painter that throws leaves a visible magenta picture and a failure message.
+/// its atlas rectangle, in a <see cref="PixelBlock"/> that the uploader disposes. A painter that throws leaves
+/// a visible magenta picture and a failure message.
+/// The background threads stop taking new pictures while <see cref="InFlightBudget"/> bytes of finished ones
+/// wait for their upload, so a fast start (pictures read from the cache) never holds every picture in memory
+/// at once; the frame thread is never held back by it.
 /// </summary>
 internal sealed class PicturePainter
 {
@@ -16,7 +20,11 @@ internal sealed class PicturePainter
 
     private readonly IReadOnlyList<PictureEntry> _entries;
     private readonly int[] _state;
-    private readonly byte[]?[] _pixels;
+    private readonly PixelBlock?[] _pixels;
+
+    /// <summary>Bytes of finished pictures waiting for their upload above which the background threads wait.</summary>
+    public const int InFlightBudget = 4 * 1024 * 1024;
+    private long _inFlight;
     private readonly string?[] _failures;
     private readonly (int W, int H)[] _sizes;
     private readonly Queue<int> _urgent = new();
@@ -37,7 +45,7 @@ internal sealed class PicturePainter
         _entries = entries;
         _sizes = sizes;
         _state = new int[entries.Count];
-        _pixels = new byte[]?[entries.Count];
+        _pixels = new PixelBlock?[entries.Count];
         _failures = new string?[entries.Count];
     }
 
@@ -79,7 +87,19 @@ internal sealed class PicturePainter
     private void Work()
     {
         OpenCacheOnce();
-        while (TryClaimNext(out int i)) PaintOne(i);
+        while (TryClaimNext(out int i, withinBudget: true)) PaintOne(i);
+    }
+
+    /// <summary>Bytes picture i takes with its apron.</summary>
+    private long FramedBytes(int i) => (long)(_sizes[i].W + 2) * (_sizes[i].H + 2) * 4;
+
+    private void Freed(int bytes)
+    {
+        lock (_gate)
+        {
+            _inFlight -= bytes;
+            Monitor.PulseAll(_gate);
+        }
     }
 
     /// <summary>The first thread to get here reads the cache file; the others (and the frame thread) wait for it.</summary>
@@ -112,28 +132,33 @@ internal sealed class PicturePainter
 
     private bool _cacheOpening;
 
-    /// <summary>Claims the next picture: an urgent one first, then the next in book order.</summary>
-    private bool TryClaimNext(out int i)
+    /// <summary>
+    /// Claims the next picture (an urgent one first, then the next in book order) and counts its bytes as in
+    /// flight. <paramref name="withinBudget"/> (the background threads) waits while the picture would take
+    /// the pictures waiting for their upload past <see cref="InFlightBudget"/>. False once none is left.
+    /// </summary>
+    private bool TryClaimNext(out int i, bool withinBudget)
     {
         lock (_gate)
         {
-            while (_urgent.Count > 0)
+            while (true)
             {
-                i = _urgent.Dequeue();
-                if (_state[i] == Waiting)
+                while (_urgent.Count > 0 && _state[_urgent.Peek()] != Waiting) _urgent.Dequeue();
+                while (_next < _state.Length && _state[_next] != Waiting) _next++;
+                if (_urgent.Count > 0) i = _urgent.Peek();
+                else if (_next < _state.Length) i = _next;
+                else break;
+                long bytes = FramedBytes(i);
+                if (withinBudget && _inFlight > 0 && _inFlight + bytes > InFlightBudget)
                 {
-                    _state[i] = Claimed;
-                    return true;
+                    Monitor.Wait(_gate, 50);
+                    continue;
                 }
-            }
-            while (_next < _state.Length)
-            {
-                i = _next++;
-                if (_state[i] == Waiting)
-                {
-                    _state[i] = Claimed;
-                    return true;
-                }
+                if (_urgent.Count > 0 && _urgent.Peek() == i) _urgent.Dequeue();
+                else _next++;
+                _state[i] = Claimed;
+                _inFlight += bytes;
+                return true;
             }
         }
         i = -1;
@@ -143,27 +168,30 @@ internal sealed class PicturePainter
     private void PaintOne(int i)
     {
         var e = _entries[i];
-        byte[] p;
+        var (w, h) = _sizes[i];
+        int fw = w + 2, fh = h + 2;
+        // Counted in flight when it was claimed; the uploader's dispose gives the bytes back.
+        var framed = new PixelBlock(fw * fh * 4, Freed);
         string? failure = null;
         try
         {
-            var cached = _cache?.TryGet(i);
-            if (cached != null) p = cached;
-            else
+            // A cached picture is read straight into the inside of its frame; a painted one is copied there.
+            if (_cache == null || !_cache.TryRead(i, framed.Span[((fw + 1) * 4)..], fw * 4, w, h))
             {
-                p = PictureBook.PaintPixels(e);
+                var p = PictureBook.PaintPixels(e);
                 if (p.Length != e.Width * e.Height * 4) throw new InvalidDataException("painted " + p.Length + " bytes, expected " + e.Width * e.Height * 4);
                 _cache?.Put(i, p);
+                CopyInside(p, e.Width, w, h, framed.Span);
             }
         }
         catch (Exception ex)
         {
             failure = e.Name + ": " + ex.Message;
-            p = new byte[e.Width * e.Height * 4];
-            for (int k = 0; k < p.Length; k += 4) { p[k] = 255; p[k + 1] = 0; p[k + 2] = 255; p[k + 3] = 255; }
+            var px = System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(framed.Span);
+            // Magenta, fully opaque (RGBA in memory order).
+            px.Fill(BitConverter.IsLittleEndian ? 0xFFFF00FFu : 0xFF00FFFFu);
         }
-        var (w, h) = _sizes[i];
-        var framed = WithApron(p, e.Width, w, h);
+        FillApron(framed.Span, w, h, 4);
         bool last;
         lock (_gate)
         {
@@ -209,6 +237,7 @@ internal sealed class PicturePainter
                 {
                     if (_state[i] != Waiting) continue;
                     _state[i] = Claimed;
+                    _inFlight += FramedBytes(i);
                     mine = i;
                     break;
                 }
@@ -226,26 +255,35 @@ internal sealed class PicturePainter
         }
     }
 
-    /// <summary>Paints whatever is left, on the calling thread as well, and returns when every picture is done.</summary>
-    public void PaintAll()
+    /// <summary>
+    /// The calling thread paints the next picture nobody has started; when none is left it waits up to
+    /// <paramref name="waitMs"/> for one being painted elsewhere. False once every picture is done.
+    /// </summary>
+    public bool HelpOne(int waitMs = 50)
     {
         OpenCacheOnce();
-        while (TryClaimNext(out int i)) PaintOne(i);
+        if (TryClaimNext(out int i, withinBudget: false))
+        {
+            PaintOne(i);
+            return true;
+        }
         lock (_gate)
         {
-            while (_doneCount < _state.Length) Monitor.Wait(_gate, 50);
+            if (_doneCount == _state.Length) return false;
+            if (_finished.Count == 0) Monitor.Wait(_gate, waitMs);
+            return true;
         }
     }
 
     /// <summary>Takes one finished picture: its index, pixels with apron and failure message (null when it painted).</summary>
-    public bool TryTakeFinished(out int index, out byte[] framed, out string? failure)
+    public bool TryTakeFinished(out int index, out PixelBlock? framed, out string? failure)
     {
         lock (_gate)
         {
             if (_finished.Count == 0)
             {
                 index = -1;
-                framed = Array.Empty<byte>();
+                framed = null;
                 failure = null;
                 return false;
             }
@@ -259,20 +297,20 @@ internal sealed class PicturePainter
                 return true;
             }
             index = -1;
-            framed = Array.Empty<byte>();
+            framed = null;
             failure = null;
             return false;
         }
     }
 
     /// <summary>Takes one given picture if it is painted and not taken yet.</summary>
-    public bool TryTake(int index, out byte[] framed, out string? failure)
+    public bool TryTake(int index, out PixelBlock? framed, out string? failure)
     {
         lock (_gate)
         {
             if (_state[index] != Done || _pixels[index] is not { } p)
             {
-                framed = Array.Empty<byte>();
+                framed = null;
                 failure = null;
                 return false;
             }
@@ -287,18 +325,33 @@ internal sealed class PicturePainter
     /// Copies the top-left w × h of a picture (rows from the top) into a (w + 2) × (h + 2) block whose outer
     /// ring repeats the picture's edge, so bilinear filtering at the rectangle's border never samples a neighbour.
     /// </summary>
-    public static byte[] WithApron(byte[] src, int srcStride, int w, int h)
+    public static byte[] WithApron(byte[] src, int srcStride, int w, int h, int bytesPerPixel = 4)
     {
-        int fw = w + 2, fh = h + 2;
-        var dst = new byte[fw * fh * 4];
-        for (int row = 0; row < fh; row++)
-        {
-            int sr = Math.Clamp(row - 1, 0, h - 1);
-            int s = sr * srcStride * 4, d = row * fw * 4;
-            Buffer.BlockCopy(src, s, dst, d + 4, w * 4);
-            Buffer.BlockCopy(src, s, dst, d, 4);
-            Buffer.BlockCopy(src, s + (w - 1) * 4, dst, d + (w + 1) * 4, 4);
-        }
+        var dst = new byte[(w + 2) * (h + 2) * bytesPerPixel];
+        CopyInside(src, srcStride, w, h, dst, bytesPerPixel);
+        FillApron(dst, w, h, bytesPerPixel);
         return dst;
+    }
+
+    /// <summary>Copies the top-left w × h of a picture into the inside of a (w + 2) × (h + 2) block.</summary>
+    public static void CopyInside(ReadOnlySpan<byte> src, int srcStride, int w, int h, Span<byte> dst, int bytesPerPixel = 4)
+    {
+        int fw = w + 2, row = w * bytesPerPixel;
+        for (int y = 0; y < h; y++)
+            src.Slice(y * srcStride * bytesPerPixel, row).CopyTo(dst.Slice(((y + 1) * fw + 1) * bytesPerPixel, row));
+    }
+
+    /// <summary>Fills the outer ring of a (w + 2) × (h + 2) block by repeating the edge of what is inside.</summary>
+    public static void FillApron(Span<byte> dst, int w, int h, int bytesPerPixel)
+    {
+        int fw = w + 2, stride = fw * bytesPerPixel, bpp = bytesPerPixel;
+        for (int y = 1; y <= h; y++)
+        {
+            var line = dst.Slice(y * stride, stride);
+            line.Slice(bpp, bpp).CopyTo(line[..bpp]);
+            line.Slice(w * bpp, bpp).CopyTo(line.Slice((w + 1) * bpp, bpp));
+        }
+        dst.Slice(stride, stride).CopyTo(dst[..stride]);
+        dst.Slice(h * stride, stride).CopyTo(dst.Slice((h + 1) * stride, stride));
     }
 }

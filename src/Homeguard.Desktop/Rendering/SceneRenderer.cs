@@ -19,7 +19,10 @@ internal sealed class SceneRenderer
         public float Z;
     }
 
-    private static readonly Comparison<Entry> ByDrawOrder = CompareEntries;
+    // The world walk's entries in list order, their world transforms, and the drawing order as indices into both.
+    private Affine[] _world = new Affine[256];
+    private ulong[] _keys = new ulong[256];
+    private int[] _order = new int[256];
 
     private readonly Batch _batch;
     private readonly TextDraw _text;
@@ -214,8 +217,17 @@ internal sealed class SceneRenderer
         float halfW = rw / (2f * k), halfH = cam.orthographicSize;
 
         var list = RenderLists.World;
-        if (_entries.Length < list.Count) _entries = new Entry[Math.Max(list.Count, _entries.Length * 2)];
+        if (_entries.Length < list.Count)
+        {
+            int size = Math.Max(list.Count, _entries.Length * 2);
+            _entries = new Entry[size];
+            _world = new Affine[size];
+            _keys = new ulong[size];
+            _order = new int[size];
+        }
+        int pass = Node.NewTransformPass();
         int n = 0;
+        bool packed = true;
         for (int i = 0; i < list.Count; i++)
         {
             var r = list[i];
@@ -227,26 +239,76 @@ internal sealed class SceneRenderer
                 _ => 0,
             };
             if (r is SpriteRenderer { sprite: null }) continue;
-            var pos = r.node.position;
-            if (r is not LineRenderer && (MathF.Abs(pos.X - c.X) > halfW + 12f || MathF.Abs(pos.Y - c.Y) > halfH + 12f)) continue;
-            _entries[n++] = new Entry { Renderer = r, Order = r.sortingOrder, Page = page, Seq = i, Z = pos.Z };
+            var world = r.node.WorldTransformIn(pass);
+            float px = world.Tx, py = world.Ty, pz = world.Tz;
+            if (r is not LineRenderer && (MathF.Abs(px - c.X) > halfW + 12f || MathF.Abs(py - c.Y) > halfH + 12f)) continue;
+            _entries[n] = new Entry { Renderer = r, Order = r.sortingOrder, Page = page, Seq = i, Z = pz };
+            _world[n] = world;
+            _order[n] = n;
+            packed &= TryPackKey(r.sortingOrder, pz, page, out _keys[n]);
+            n++;
         }
-        _entries.AsSpan(0, n).Sort(ByDrawOrder);
+        SortDrawOrder(n, packed);
 
         for (int i = 0; i < n; i++)
         {
-            var r = _entries[i].Renderer;
-            _entries[i].Renderer = null!;
+            int e = _order[i];
+            var r = _entries[e].Renderer;
+            _entries[e].Renderer = null!;
             if (_batch.Record != null) _batch.Record.Source = r;
             switch (r)
             {
-                case SpriteRenderer s: DrawSprite(s, ox, oy, k); break;
+                case SpriteRenderer s: DrawSprite(s, _world[e], ox, oy, k); break;
                 case LineRenderer l: DrawLine(l, ox, oy, k); break;
-                case TextRenderer t: DrawWorldText(t, ox, oy, k); break;
+                case TextRenderer t: DrawWorldText(t, _world[e], ox, oy, k); break;
             }
         }
         WorldDrawn = n;
         _batch.PopClip();
+    }
+
+    /// <summary>
+    /// Puts <see cref="_order"/> into drawing order: by order, then depth (deeper first), then atlas page, then place in
+    /// the list. When every entry's order, depth and page fit one number, the numbers are sorted (far cheaper than
+    /// comparing entries) and equal numbers keep list order; otherwise the entries are compared one by one.
+    /// </summary>
+    private void SortDrawOrder(int n, bool packed)
+    {
+        if (!packed)
+        {
+            Array.Sort(_order, 0, n, Comparer<int>.Create((a, b) => CompareEntries(_entries[a], _entries[b])));
+            return;
+        }
+        SortPacked(_keys, _order, n);
+    }
+
+    /// <summary>Sorts <paramref name="order"/> (indices in list order) by <paramref name="keys"/>; equal keys keep list order.</summary>
+    internal static void SortPacked(ulong[] keys, int[] order, int n)
+    {
+        Array.Sort(keys, order, 0, n);
+        for (int i = 1; i < n; i++)
+        {
+            if (keys[i] != keys[i - 1]) continue;
+            int j = i, v = order[i];
+            while (j > 0 && keys[j - 1] == keys[i] && order[j - 1] > v)
+            {
+                order[j] = order[j - 1];
+                j--;
+            }
+            order[j] = v;
+        }
+    }
+
+    /// <summary>Order (16 bits), depth reversed (32 bits) and page (16 bits) in one number that sorts as <see cref="CompareEntries"/> does.</summary>
+    internal static bool TryPackKey(int order, float z, int page, out ulong key)
+    {
+        key = 0;
+        if (order < short.MinValue || order > short.MaxValue || page < -1 || page >= ushort.MaxValue || float.IsNaN(z)) return false;
+        if (z == 0f) z = 0f; // −0 and +0 are the same depth
+        uint bits = BitConverter.SingleToUInt32Bits(z);
+        uint ascending = (bits & 0x8000_0000u) == 0 ? bits | 0x8000_0000u : ~bits;
+        key = ((ulong)(uint)(order - short.MinValue) << 48) | ((ulong)~ascending << 16) | (uint)(page + 1);
+        return true;
     }
 
     private static int CompareEntries(Entry a, Entry b)
@@ -257,10 +319,10 @@ internal sealed class SceneRenderer
         return a.Seq.CompareTo(b.Seq);
     }
 
-    private void DrawSprite(SpriteRenderer s, float ox, float oy, float k)
+    private void DrawSprite(SpriteRenderer s, in Affine world, float ox, float oy, float k)
     {
         var sp = s.sprite!;
-        var m = ViewMap.Compose(ox, oy, k, k, s.node.WorldTransform);
+        var m = ViewMap.Compose(ox, oy, k, k, world);
         float w = sp.Width / sp.PixelsPerUnit, h = sp.Height / sp.PixelsPerUnit;
         float x0 = -sp.Pivot.X * w, y0 = -sp.Pivot.Y * h;
         PictureDraw.Draw(_batch, m, sp, x0, y0, x0 + w, y0 + h, Rgba.From(s.color), s.flipX, s.flipY, FillMethod.Horizontal, s.fillAmount, 0f);
@@ -311,10 +373,10 @@ internal sealed class SceneRenderer
         }
     }
 
-    private void DrawWorldText(TextRenderer t, float ox, float oy, float k)
+    private void DrawWorldText(TextRenderer t, in Affine world, float ox, float oy, float k)
     {
         if (string.IsNullOrEmpty(t.text)) return;
-        var m = ViewMap.Compose(ox, oy, k, k, t.node.WorldTransform);
+        var m = ViewMap.Compose(ox, oy, k, k, world);
         var col = Rgba.From(t.color);
         var outline = t.outline ? Rgba.Mul(new Color(0, 0, 0, 0.8f), t.color.a) : default;
         _text.Draw(_batch, m, t.text, t.size, 0f, 0f, 0f, 0f, t.align, VerticalAlign.Middle, false, col, outline, t.size * 0.07f);

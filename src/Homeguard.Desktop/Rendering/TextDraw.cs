@@ -83,7 +83,6 @@ internal sealed class TextDraw
     private void DrawLines(Batch batch, in ViewMap m, ReadOnlySpan<char> text, FontFace face, float scale, int count, float lineH,
         float x0, float x1, float top, float size, TextAlign align, Rgba color)
     {
-        var glyphs = face.Glyphs;
         var pageW = batch.Atlas.PageW;
         var pageH = batch.Atlas.PageH;
         float pad = (lineH - size) / 2f;
@@ -101,7 +100,7 @@ internal sealed class TextDraw
             {
                 int cp = Next(text, ref i);
                 if (cp == '\n' || cp == '\r') continue;
-                ref var g = ref glyphs[face.IndexOf(cp)];
+                ref readonly var g = ref face.GlyphOf(cp);
                 if (g.W > 0 && g.H > 0 && cp != ' ')
                 {
                     float gx = x + g.OffsetX * scale, gy = lineTop - g.OffsetY * scale;
@@ -133,7 +132,6 @@ internal sealed class TextDraw
     {
         int n = 0, start = 0, brk = -1, brkNext = 0;
         float width = 0, brkWidth = 0, widthAtNext = 0;
-        var glyphs = face.Glyphs;
         for (int i = 0; i < text.Length; i++)
         {
             int at = i;
@@ -147,7 +145,7 @@ internal sealed class TextDraw
                 continue;
             }
             if (cp == '\r') continue;
-            float adv = glyphs[face.IndexOf(cp)].Advance * scale;
+            float adv = face.GlyphOf(cp).Advance * scale;
             bool wide = cp >= 0x2E80;
             if (wide && at > start)
             {

@@ -74,9 +74,15 @@ public sealed class AnimationClip
     public IReadOnlyList<AnimTrack> Tracks => _tracks;
     public IReadOnlyList<(float Time, string Name)> Events => _events;
 
+    /// <summary>The tracks as an array, for the animator's walk every frame.</summary>
+    internal AnimTrack[] TrackArray { get; private set; } = Array.Empty<AnimTrack>();
+
+    internal int EventCount => _events.Count;
+
     public AnimationClip Add(AnimTrack track)
     {
         _tracks.Add(track);
+        TrackArray = _tracks.ToArray();
         return this;
     }
 

@@ -13,6 +13,10 @@ public sealed class Animator : Component
     private readonly List<(string Clip, Func<Animator, bool> When)> _rules = new();
     private readonly Dictionary<AnimationClip, Node?[]> _targets = new();
     private Node?[]? _currentTargets;
+    // The clip whose targets were found last, and whether every one of them was.
+    private AnimationClip? _targetsClip;
+    private Node?[]? _lastTargets;
+    private bool _targetsComplete;
     private float _time;
     private float _lastEventTime;
 
@@ -72,17 +76,25 @@ public sealed class Animator : Component
     /// <summary>The node of each track of the clip; a node not found yet is looked for again on the next play.</summary>
     private Node?[] Targets(AnimationClip c)
     {
+        // A pooled effect plays its one clip at every use: its targets, once all found, are the same.
+        if (ReferenceEquals(c, _targetsClip) && _targetsComplete) return _lastTargets!;
         if (!_targets.TryGetValue(c, out var t))
         {
-            t = new Node?[c.Tracks.Count];
+            t = new Node?[c.TrackArray.Length];
             _targets[c] = t;
         }
+        var tracks = c.TrackArray;
+        bool complete = true;
         for (int i = 0; i < t.Length; i++)
         {
             if (t[i] != null) continue;
-            var path = c.Tracks[i].Path;
+            var path = tracks[i].Path;
             t[i] = path.Length == 0 ? node : node.Find(path);
+            complete &= t[i] != null;
         }
+        _targetsClip = c;
+        _lastTargets = t;
+        _targetsComplete = complete;
         return t;
     }
 
@@ -100,7 +112,7 @@ public sealed class Animator : Component
         float before = _time;
         _time += dt;
         var clip = CurrentClip;
-        if (clip.Events.Count > 0 && onEvent != null) RaiseEvents(clip, before, _time);
+        if (clip.EventCount > 0 && onEvent != null) RaiseEvents(clip, before, _time);
         if (clip.Loop)
         {
             if (_time >= clip.Length) _time %= clip.Length;
@@ -136,11 +148,12 @@ public sealed class Animator : Component
         var clip = CurrentClip!;
         var targets = _currentTargets!;
         float t = Math.Min(_time, clip.Length);
-        for (int i = 0; i < clip.Tracks.Count; i++)
+        var tracks = clip.TrackArray;
+        for (int i = 0; i < tracks.Length; i++)
         {
             var n = targets[i];
             if (n == null) continue;
-            var track = clip.Tracks[i];
+            var track = tracks[i];
             switch (track.Property)
             {
                 case AnimProperty.Position:
@@ -177,7 +190,7 @@ public sealed class Animator : Component
 
     private static void SetAlpha(Node n, float a)
     {
-        var comps = n.Components;
+        var comps = n.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -189,7 +202,7 @@ public sealed class Animator : Component
     private static void SetTint(Node n, System.Numerics.Vector4 v)
     {
         var col = new Color(v.X, v.Y, v.Z, v.W);
-        var comps = n.Components;
+        var comps = n.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];
@@ -200,7 +213,7 @@ public sealed class Animator : Component
 
     private static void SetPicture(Node n, Sprite? s)
     {
-        var comps = n.Components;
+        var comps = n.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

@@ -218,7 +218,7 @@ public static class Physics2D
     /// <summary>True when the collider's node has a component that reacts to contacts.</summary>
     private static bool Listens(Collider2D c)
     {
-        var comps = c.node.Components;
+        var comps = c.node.ComponentList;
         for (int i = 0; i < comps.Count; i++)
             if (comps[i].Hooks.Trigger) return true;
         return false;
@@ -227,7 +227,7 @@ public static class Physics2D
     private static void Notify(Collider2D self, Collider2D other)
     {
         if (!self.EnabledInScene || !other.EnabledInScene) return;
-        var comps = self.node.Components;
+        var comps = self.node.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

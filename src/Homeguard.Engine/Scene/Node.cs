@@ -41,6 +41,9 @@ public sealed class Node
     public Node? Parent { get; private set; }
     public IReadOnlyList<Node> Children => _children;
     public IReadOnlyList<Component> Components => _components;
+
+    /// <summary>The components as the list itself, for the engine's own walks (no interface call per item).</summary>
+    internal List<Component> ComponentList => _components;
     public int ChildCount => _children.Count;
     public Node GetChild(int i) => _children[i];
     public bool IsDestroyed { get; internal set; }
@@ -111,6 +114,33 @@ public sealed class Node
             var local = Affine.Trs(_localPosition, _localRotation, _localScale);
             return Parent == null ? local : Parent.WorldTransform * local;
         }
+    }
+
+    private static int _lastTransformPass;
+    private int _transformPass;
+    private Affine _passWorld;
+
+    /// <summary>Starts a walk in which <see cref="WorldTransformIn"/> may reuse what it worked out.</summary>
+    public static int NewTransformPass()
+    {
+        if (++_lastTransformPass == 0) _lastTransformPass = 1;
+        return _lastTransformPass;
+    }
+
+    /// <summary>
+    /// <see cref="WorldTransform"/>, worked out once per node within one walk: a walk over many nodes of the same
+    /// hierarchies (the renderer's, over every part of every zombie) multiplies each parent in once instead of once
+    /// per part below it. The result is the same number for number. Valid only while nothing moves during the
+    /// walk; each walk takes a new pass from <see cref="NewTransformPass"/>.
+    /// </summary>
+    public Affine WorldTransformIn(int pass)
+    {
+        if (_transformPass == pass) return _passWorld;
+        var local = Affine.Trs(_localPosition, _localRotation, _localScale);
+        var world = Parent == null ? local : Parent.WorldTransformIn(pass) * local;
+        _passWorld = world;
+        _transformPass = pass;
+        return world;
     }
 
     public Vector3 position

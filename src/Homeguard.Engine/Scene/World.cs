@@ -70,7 +70,7 @@ public static class World
         // Created hooks for the whole subtree first, so enable hooks see wired siblings.
         for (int i = 0; i < nodes.Count; i++)
         {
-            var comps = nodes[i].Components;
+            var comps = nodes[i].ComponentList;
             for (int c = 0; c < comps.Count; c++)
             {
                 var comp = comps[c];
@@ -83,7 +83,7 @@ public static class World
         {
             var n = nodes[i];
             if (!n.activeInHierarchy) continue;
-            var comps = n.Components;
+            var comps = n.ComponentList;
             for (int c = 0; c < comps.Count; c++)
                 if (comps[c].enabled && !comps[c].EnabledInScene && !comps[c].Destroyed) EnableComponent(comps[c]);
         }
@@ -102,7 +102,7 @@ public static class World
     {
         if (!n.ActiveInSceneRaw) return;
         n.ActiveInSceneRaw = false;
-        var comps = n.Components;
+        var comps = n.ComponentList;
         for (int c = 0; c < comps.Count; c++)
         {
             var comp = comps[c];
@@ -180,7 +180,7 @@ public static class World
     private static void RunDestroyHooks(Node n)
     {
         n.IsDestroyed = true;
-        var comps = n.Components;
+        var comps = n.ComponentList;
         for (int i = 0; i < comps.Count; i++)
         {
             var c = comps[i];

@@ -27,6 +27,9 @@ public class TheObjectPoolingManager : Behaviour
 
         private int _nextFree;
 
+        /// <summary>Copies free now (inactive and not destroyed), kept by the copies themselves as they come and go.</summary>
+        internal int FreeCount;
+
         /// <summary>
         /// A free copy, inactive; a new one is made when every copy is in use. The search starts after the copy
         /// handed out last and wraps round: copies are taken and given back in roughly that order, so a burst
@@ -34,7 +37,7 @@ public class TheObjectPoolingManager : Behaviour
         /// </summary>
         public Node? GetObject()
         {
-            int count = iTotalObject;
+            int count = FreeCount > 0 ? iTotalObject : 0; // none free: no copy needs looking at
             for (int k = 0; k < count; k++)
             {
                 int i = _nextFree + k;
@@ -57,12 +60,7 @@ public class TheObjectPoolingManager : Behaviour
         /// <summary>Makes copies until <paramref name="free"/> are free, at most <paramref name="most"/> now; returns how many it made.</summary>
         public int KeepFree(int free, int most)
         {
-            int have = 0;
-            for (int i = 0; i < iTotalObject && have < free; i++)
-            {
-                var n = LIST_POOL[i];
-                if (n != null && !n.IsDestroyed && !n.activeInHierarchy) have++;
-            }
+            int have = Math.Min(FreeCount, free);
             int made = 0;
             while (have + made < free && made < most)
             {
@@ -79,8 +77,32 @@ public class TheObjectPoolingManager : Behaviour
         {
             if (objPrefab == null) return null;
             var n = objPrefab.Instantiate(ParkedPosition, 0f);
+            n.AddComponent<PoolMember>().Pool = this;
             n.SetActive(false);
             return n;
+        }
+    }
+
+    /// <summary>
+    /// On the root of every copy: keeps its pool's count of free copies as the copy is activated, deactivated and
+    /// destroyed, so neither taking a copy nor keeping the crowd reserve has to look at every copy to count them.
+    /// </summary>
+    internal sealed class PoolMember : Component
+    {
+        public PoolingObject? Pool;
+        private bool _free;
+
+        protected override void OnEnable() => SetFree(false);
+
+        protected override void OnDisable() => SetFree(true);
+
+        protected override void OnDestroy() => SetFree(false);
+
+        private void SetFree(bool free)
+        {
+            if (_free == free || Pool == null) return;
+            _free = free;
+            Pool.FreeCount += free ? 1 : -1;
         }
     }
 

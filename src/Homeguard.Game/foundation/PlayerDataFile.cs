@@ -22,7 +22,12 @@ public static class PlayerDataFile
     /// </summary>
     public const long MaxFileBytes = 4L * 1024 * 1024;
 
-    private static readonly XmlSerializer Serializer = new(typeof(ThePlayerData));
+    // Built on first use only: the written form is read and written without it (see PlayerDataXml), and
+    // building it generates code for a large share of a second.
+    private static class General
+    {
+        public static readonly XmlSerializer Serializer = new(typeof(ThePlayerData));
+    }
 
     /// <summary>Test seam: wraps the stream the temporary file is written through.</summary>
     internal static Func<Stream, Stream>? TempStreamWrapper;
@@ -34,27 +39,44 @@ public static class PlayerDataFile
     /// <summary>The profile's XML form: UTF-8, root ThePlayerData, fields in order, enumerations as names.</summary>
     public static string ToXml(ThePlayerData data)
     {
+        if (PlayerDataXml.TryWrite(data) is { } xml) return xml;
+        return SerializerXml(data);
+    }
+
+    /// <summary>The general serializer's XML for a profile (what <see cref="ToXml"/> gives for every profile).</summary>
+    internal static string SerializerXml(ThePlayerData data)
+    {
         var settings = new XmlWriterSettings { Encoding = new UTF8Encoding(false), Indent = false };
         using var ms = new MemoryStream();
-        using (var w = XmlWriter.Create(ms, settings)) Serializer.Serialize(w, data);
+        using (var w = XmlWriter.Create(ms, settings)) General.Serializer.Serialize(w, data);
         return new UTF8Encoding(false).GetString(ms.ToArray());
     }
 
     /// <summary>Parses the XML form through a reader that refuses DTDs, resolves nothing and caps the size.</summary>
     public static ThePlayerData FromXml(string xml)
     {
-        var settings = new XmlReaderSettings
-        {
-            DtdProcessing = DtdProcessing.Prohibit,
-            XmlResolver = null,
-            MaxCharactersInDocument = MaxFileBytes,
-            MaxCharactersFromEntities = 1024,
-            IgnoreComments = true,
-        };
-        using var reader = XmlReader.Create(new StringReader(xml), settings);
-        if (!Serializer.CanDeserialize(reader)) throw new InvalidOperationException("not a ThePlayerData document");
-        return (ThePlayerData?)Serializer.Deserialize(reader) ?? throw new InvalidOperationException("empty ThePlayerData document");
+        var settings = ReaderSettings();
+        return PlayerDataXml.TryRead(xml, settings) ?? SerializerRead(xml, settings);
     }
+
+    /// <summary>The general serializer's reading of a document (what <see cref="FromXml"/> gives for every document).</summary>
+    internal static ThePlayerData SerializerRead(string xml) => SerializerRead(xml, ReaderSettings());
+
+    private static ThePlayerData SerializerRead(string xml, XmlReaderSettings settings)
+    {
+        using var reader = XmlReader.Create(new StringReader(xml), settings);
+        if (!General.Serializer.CanDeserialize(reader)) throw new InvalidOperationException("not a ThePlayerData document");
+        return (ThePlayerData?)General.Serializer.Deserialize(reader) ?? throw new InvalidOperationException("empty ThePlayerData document");
+    }
+
+    private static XmlReaderSettings ReaderSettings() => new()
+    {
+        DtdProcessing = DtdProcessing.Prohibit,
+        XmlResolver = null,
+        MaxCharactersInDocument = MaxFileBytes,
+        MaxCharactersFromEntities = 1024,
+        IgnoreComments = true,
+    };
 
     /// <summary>The file's exact content for a profile: the Base64 cipher text in ASCII.</summary>
     public static byte[] Encode(ThePlayerData data) => Encoding.ASCII.GetBytes(TheEncryptionManager.EncryptData(ToXml(data)));

@@ -34,6 +34,34 @@ public class PoolTests
         Assert.Equal(4, pool.iTotalObject);
     }
 
+    /// <summary>The count of free copies the copies keep must be what looking at every copy finds, whatever happens to them.</summary>
+    [Fact]
+    public void The_free_count_follows_copies_taken_freed_hidden_under_a_parent_and_destroyed()
+    {
+        using var host = BattleWorld.Start();
+        var pool = TheObjectPoolingManager.Instance!.AddPool(TheEnumManager.POOLING_OBJECT.main_exploison_small,
+            new Template("probe", () => new Node("probe")), 3);
+        pool.Init();
+        int Scan() => pool.LIST_POOL.Count(n => n != null && !n.IsDestroyed && !n.activeInHierarchy);
+        Assert.Equal(3, pool.FreeCount);
+        var a = pool.GetObject()!;
+        a.SetActive(true);
+        var b = pool.GetObject()!;
+        b.SetActive(true);
+        Assert.Equal(Scan(), pool.FreeCount);
+        var parent = new Node("parent");
+        b.SetParent(parent);
+        parent.SetActive(false);
+        Assert.Equal(Scan(), pool.FreeCount);
+        Node.DestroyImmediate(a);
+        Node.DestroyImmediate(pool.GetObject()!);
+        Assert.Equal(Scan(), pool.FreeCount);
+        Assert.Equal(0, pool.KeepFree(1, 5)); // b, hidden under its parent, is free
+        Assert.Equal(2, pool.KeepFree(3, 5));
+        Assert.Equal(3, pool.FreeCount);
+        Assert.Equal(Scan(), pool.FreeCount);
+    }
+
     [Fact]
     public void Every_requested_key_has_a_pool_and_unrequested_keys_have_none()
     {

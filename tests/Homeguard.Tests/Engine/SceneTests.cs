@@ -28,6 +28,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void Transform_of_a_walk_is_the_world_transform_exactly_and_a_new_walk_sees_moves()
+    {
+        using var host = new HeadlessHost();
+        var root = new Node("r") { localPosition = new Vector3(1.3f, -0.7f, 0.2f), localRotation = 33f, localScale = new Vector3(1.5f, 0.8f, 1) };
+        var mid = new Node("m", root) { localPosition = new Vector3(0.4f, 0.1f, -0.01f), localRotation = -71f };
+        var a = new Node("a", mid) { localPosition = new Vector3(0.2f, 0.3f, 0), localScale = new Vector3(-1, 1, 1) };
+        var b = new Node("b", mid) { localPosition = new Vector3(-0.2f, 0.05f, 0.03f), localRotation = 12f };
+        int pass = Node.NewTransformPass();
+        foreach (var n in new[] { a, b, mid, root }) Assert.Equal(n.WorldTransform, n.WorldTransformIn(pass));
+        mid.localRotation = 5f;
+        Assert.NotEqual(a.WorldTransform, a.WorldTransformIn(pass)); // the same walk keeps what it found
+        pass = Node.NewTransformPass();
+        Assert.Equal(a.WorldTransform, a.WorldTransformIn(pass));
+        Assert.Equal(b.WorldTransform, b.WorldTransformIn(pass));
+    }
+
+    [Fact]
     public void World_position_rotation_and_scale_compose_through_parents()
     {
         using var host = new HeadlessHost();

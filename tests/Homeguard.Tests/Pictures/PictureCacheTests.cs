@@ -77,6 +77,37 @@ public class PictureCacheTests
         Assert.Equal((entries.Count, 0), (third.Hits, third.Misses));
     }
 
+    [Theory]
+    [InlineData(0, 0)] // the whole picture
+    [InlineData(3, 2)] // a corner only, as a picture wider than a page is cut
+    public void A_cached_picture_reads_straight_into_a_wider_buffer_row_by_row(int cutW, int cutH)
+    {
+        using var host = new HeadlessHost();
+        PictureBook.RegisterAll();
+        var entries = PictureBook.Entries.Where(e => e.Width > 8 && e.Height > 8).OrderBy(e => e.Width * e.Height).ThenBy(e => e.Name, StringComparer.Ordinal).Take(2).ToList();
+        var file = PictureCache.FileIn(host.DataFolder);
+        var first = PictureCache.Open(file, entries);
+        for (int i = 0; i < entries.Count; i++) first.Put(i, PictureBook.PaintPixels(entries[i]));
+        Assert.True(first.SaveIfChanged());
+
+        var cache = PictureCache.Open(file, entries);
+        for (int i = 0; i < entries.Count; i++)
+        {
+            var e = entries[i];
+            int w = e.Width - cutW, h = e.Height - cutH, stride = (w + 5) * 4;
+            var into = new byte[stride * h];
+            Array.Fill(into, (byte)0xAB);
+            Assert.True(cache.TryRead(i, into, stride, w, h));
+            var fresh = PictureBook.PaintPixels(e);
+            for (int y = 0; y < h; y++)
+            {
+                Assert.Equal(fresh.AsSpan(y * e.Width * 4, w * 4).ToArray(), into.AsSpan(y * stride, w * 4).ToArray());
+                Assert.All(into.AsSpan(y * stride + w * 4, stride - w * 4).ToArray(), b => Assert.Equal(0xAB, b));
+            }
+        }
+        Assert.Equal((entries.Count, 0), (cache.Hits, cache.Misses));
+    }
+
     /// <summary>Where picture <paramref name="record"/>'s compressed data starts in a written file, plus an offset into it.</summary>
     private static int BlobStart(byte[] file, int record, int offset)
     {

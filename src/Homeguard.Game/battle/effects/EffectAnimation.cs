@@ -11,18 +11,34 @@ namespace Homeguard.Battle;
 /// </summary>
 public sealed class EffectAnimation : Behaviour
 {
-    private sealed class FadeTrack
+    private struct FadeTrack
     {
-        public WorldRenderer Renderer = null!;
-        public float[] Times = null!;
-        public float[] Alphas = null!;
+        public WorldRenderer Renderer;
+        public float[] Times;
+        public float[] Alphas;
     }
 
-    private sealed class FrameTrack
+    private struct FrameTrack
     {
-        public SpriteRenderer Renderer = null!;
-        public Sprite?[] Frames = null!;
+        public SpriteRenderer Renderer;
+        public Sprite?[] Frames;
         public float Step;
+    }
+
+    // Every copy of an effect has the same keys: copies share one array of each, so a battle full of effects
+    // reads a handful of arrays every frame instead of two per fade per copy.
+    private static readonly HashSet<float[]> SharedKeys = new(new SameKeys());
+
+    private sealed class SameKeys : IEqualityComparer<float[]>
+    {
+        public bool Equals(float[]? x, float[]? y) => x.AsSpan().SequenceEqual(y.AsSpan());
+
+        public int GetHashCode(float[] keys)
+        {
+            var h = new HashCode();
+            foreach (var k in keys) h.Add(BitConverter.SingleToInt32Bits(k));
+            return h.ToHashCode();
+        }
     }
 
     /// <summary>Animator with the motion clip (moves, turns, sizes), or none.</summary>
@@ -43,8 +59,8 @@ public sealed class EffectAnimation : Behaviour
     public Node? m_offset;
     public Vector2 vJitter;
 
-    private readonly List<FadeTrack> _fades = new(2);
-    private readonly List<FrameTrack> _frames = new(1);
+    private FadeTrack[] _fades = Array.Empty<FadeTrack>();
+    private FrameTrack[] _frames = Array.Empty<FrameTrack>();
     private float _time;
 
     /// <summary>Alpha keys (time, alpha) for a renderer, linearly interpolated and held at the ends.</summary>
@@ -53,13 +69,25 @@ public sealed class EffectAnimation : Behaviour
         var t = new float[_keys.Length];
         var a = new float[_keys.Length];
         for (int i = 0; i < _keys.Length; i++) { t[i] = _keys[i].T; a[i] = _keys[i].A; }
-        _fades.Add(new FadeTrack { Renderer = _renderer, Times = t, Alphas = a });
+        Array.Resize(ref _fades, _fades.Length + 1);
+        _fades[^1] = new FadeTrack { Renderer = _renderer, Times = Shared(t), Alphas = Shared(a) };
+    }
+
+    private static float[] Shared(float[] keys)
+    {
+        lock (SharedKeys)
+        {
+            if (SharedKeys.TryGetValue(keys, out var shared)) return shared;
+            SharedKeys.Add(keys);
+            return keys;
+        }
     }
 
     /// <summary>Pictures shown in turn, one every <paramref name="_step"/> seconds, round and round.</summary>
     public void AddFrames(SpriteRenderer _renderer, Sprite?[] _pictures, float _step)
     {
-        _frames.Add(new FrameTrack { Renderer = _renderer, Frames = _pictures, Step = Math.Max(0.01f, _step) });
+        Array.Resize(ref _frames, _frames.Length + 1);
+        _frames[^1] = new FrameTrack { Renderer = _renderer, Frames = _pictures, Step = Math.Max(0.01f, _step) };
     }
 
     protected override void OnEnable()
@@ -86,14 +114,16 @@ public sealed class EffectAnimation : Behaviour
 
     private void Apply()
     {
-        for (int i = 0; i < _fades.Count; i++)
+        var fades = _fades;
+        for (int i = 0; i < fades.Length; i++)
         {
-            var f = _fades[i];
+            ref readonly var f = ref fades[i];
             f.Renderer.color.a = Sample(f.Times, f.Alphas, _time);
         }
-        for (int i = 0; i < _frames.Count; i++)
+        var frames = _frames;
+        for (int i = 0; i < frames.Length; i++)
         {
-            var f = _frames[i];
+            ref readonly var f = ref frames[i];
             int n = f.Frames.Length;
             if (n == 0) continue;
             int k = (int)(_time / f.Step) % n;

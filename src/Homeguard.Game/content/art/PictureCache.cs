@@ -24,9 +24,10 @@ public sealed class PictureCache
     private readonly string _file;
     private readonly IReadOnlyList<PictureEntry> _entries;
     private readonly byte[] _key;
-    // Per picture: its compressed pixels and their checksum, from the file or from a fresh paint.
-    private readonly byte[]?[] _blobs;
-    private readonly byte[]?[] _hashes;
+    // Per picture: its compressed pixels and their checksum, slices of the file read or of a fresh paint
+    // (empty when the picture is not held).
+    private readonly ReadOnlyMemory<byte>[] _blobs;
+    private readonly ReadOnlyMemory<byte>[] _hashes;
     private int _changed;
     private int _hits, _misses;
 
@@ -35,8 +36,8 @@ public sealed class PictureCache
         _file = file;
         _entries = entries;
         _key = key;
-        _blobs = new byte[]?[entries.Count];
-        _hashes = new byte[]?[entries.Count];
+        _blobs = new ReadOnlyMemory<byte>[entries.Count];
+        _hashes = new ReadOnlyMemory<byte>[entries.Count];
     }
 
     public int Hits => Volatile.Read(ref _hits);
@@ -105,8 +106,9 @@ public sealed class PictureCache
             var blob = span.Slice((int)blobAt, len);
             blobAt += len;
             if (!SHA256.HashData(blob).AsSpan().SequenceEqual(hash)) continue;
-            _blobs[i] = blob.ToArray();
-            _hashes[i] = hash.ToArray();
+            // Slices of the one buffer read: nothing is copied.
+            _blobs[i] = data.AsMemory((int)blobAt - len, len);
+            _hashes[i] = data.AsMemory(pos - HashBytes, HashBytes);
         }
     }
 
@@ -124,15 +126,45 @@ public sealed class PictureCache
     /// </summary>
     public bool TryGet(int i, byte[] into)
     {
+        var e = _entries[i];
+        return TryRead(i, into, e.Width * 4, e.Width, e.Height);
+    }
+
+    /// <summary>
+    /// Reads the top-left <paramref name="width"/> × <paramref name="height"/> pixels of picture
+    /// <paramref name="i"/> (RGBA) into <paramref name="into"/>, row r at r × <paramref name="stride"/> bytes,
+    /// if the cache proves the whole picture; false otherwise (what was written is then to be painted over).
+    /// The pixels go straight from the compressed data to where they are wanted, without a copy between.
+    /// </summary>
+    public bool TryRead(int i, Span<byte> into, int stride, int width, int height)
+    {
         var blob = _blobs[i];
         var e = _entries[i];
-        int size = e.Width * e.Height * 4;
-        if (blob != null && into.Length >= size)
+        width = Math.Min(width, e.Width);
+        height = Math.Min(height, e.Height);
+        if (!blob.IsEmpty && width > 0 && height > 0 && stride >= width * 4 && into.Length >= (height - 1) * stride + width * 4)
         {
             try
             {
-                using var z = new ZLibStream(new MemoryStream(blob), CompressionMode.Decompress);
-                z.ReadExactly(into.AsSpan(0, size));
+                if (!System.Runtime.InteropServices.MemoryMarshal.TryGetArray(blob, out var seg)) throw new InvalidDataException("the blob is not an array");
+                using var z = new ZLibStream(new MemoryStream(seg.Array!, seg.Offset, seg.Count, false), CompressionMode.Decompress);
+                Span<byte> skip = stackalloc byte[4096];
+                int rowBytes = e.Width * 4, keep = width * 4;
+                for (int row = 0; row < e.Height; row++)
+                {
+                    int rest = rowBytes;
+                    if (row < height)
+                    {
+                        z.ReadExactly(into.Slice(row * stride, keep));
+                        rest -= keep;
+                    }
+                    while (rest > 0)
+                    {
+                        int n = Math.Min(rest, skip.Length);
+                        z.ReadExactly(skip[..n]);
+                        rest -= n;
+                    }
+                }
                 if (z.ReadByte() < 0)
                 {
                     Interlocked.Increment(ref _hits);
@@ -140,8 +172,8 @@ public sealed class PictureCache
                 }
             }
             catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException) { }
-            _blobs[i] = null;
-            _hashes[i] = null;
+            _blobs[i] = default;
+            _hashes[i] = default;
         }
         Interlocked.Increment(ref _misses);
         Interlocked.Exchange(ref _changed, 1);
@@ -170,7 +202,7 @@ public sealed class PictureCache
     {
         if (!Changed) return false;
         for (int i = 0; i < _blobs.Length; i++)
-            if (_blobs[i] == null) return false;
+            if (_blobs[i].IsEmpty) return false;
         var tmp = _file + ".tmp";
         try
         {
@@ -185,10 +217,10 @@ public sealed class PictureCache
                 w.Write(BitConverter.GetBytes(_blobs.Length));
                 for (int i = 0; i < _blobs.Length; i++)
                 {
-                    w.Write(BitConverter.GetBytes(_blobs[i]!.Length));
-                    w.Write(_hashes[i]!);
+                    w.Write(BitConverter.GetBytes(_blobs[i].Length));
+                    w.Write(_hashes[i].Span);
                 }
-                for (int i = 0; i < _blobs.Length; i++) w.Write(_blobs[i]!);
+                for (int i = 0; i < _blobs.Length; i++) w.Write(_blobs[i].Span);
             }
             File.Move(tmp, _file, true);
             Interlocked.Exchange(ref _changed, 0);
