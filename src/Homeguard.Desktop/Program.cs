@@ -98,74 +98,45 @@ public static class Program
             foreach (var e in errors) Console.Error.WriteLine("homeguard: " + e);
             return 2;
         }
-
-        // Without a usable save pass phrase no save file can be read or written: the installation is broken,
-        // and start-up stops before anything in the data folder is opened, created or moved.
         EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
-        var keyProblem = TheEncryptionManager.KeyProblem();
-        if (keyProblem != null)
+
+        if (s.Headless)
         {
-            Console.Error.WriteLine("homeguard: the installation is incomplete: " + keyProblem);
-            return 3;
+            var session = GameSession.Open(s, out int refused);
+            if (session == null) return refused;
+            using (session)
+            {
+                var launch = PrepareGame(s, session);
+                if (launch.Code is { } code) return code;
+                int result = RunHeadless(launch.FirstScene!, s.Frames);
+                SaveSettings();
+                return result;
+            }
         }
 
-        string data;
-        FileLogSink logFile;
-        DataFolderLock? folderLock;
+        // A windowed start opens its window at once, hidden; the checks, the data folder and the game's
+        // preparation run on a worker meanwhile, so a start they refuse never shows that window.
+        GameSession? opened = null;
+        bool prepared = false;
         try
         {
-            data = Path.GetFullPath(s.DataFolder);
-            Directory.CreateDirectory(data);
-            // Taken before anything in the folder is touched (the log is truncated just below).
-            folderLock = DataFolderLock.TryAcquire(data);
-            if (folderLock == null) return AlreadyRunning(data, s);
-            logFile = new FileLogSink(Path.Combine(data, "homeguard.log"));
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
-        {
-            Console.Error.WriteLine("homeguard: cannot use the data folder " + s.DataFolder + ": " + e.Message);
-            return 2;
-        }
-
-        using (folderLock)
-        using (logFile)
-        {
-            EnginePlatform.DataFolder = data;
-            EnginePlatform.AssetsFolder = Path.Combine(AppContext.BaseDirectory, "assets");
-            EnginePlatform.Version = typeof(Program).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0] ?? "1.0.0";
-            EnginePlatform.Links = new GuardedLinkOpener(s.Headless ? new LoggingLinkLauncher() : new Platform.SystemLinkLauncher());
-            EnginePlatform.QuitRequested = false;
-            Log.ClearSinks();
-            Log.AddSink(new ConsoleLogSink());
-            Log.AddSink(logFile);
-            Log.Debug("Homeguard " + EnginePlatform.Version + ", data folder " + data);
-            Clock.Source = new SystemClock();
-            SettingsStore.Open(data);
-            AudioOutput.Backend = new NullAudioBackend();
-            Engine.Input.Source = null;
-
-            // A windowed start prepares the game on a worker while the window opens (hidden until the game is
-            // ready, so a start refused here never shows one); a headless start does the same steps in turn.
-            bool prepared = false;
-            GameLaunch Prepare()
+            int code = new DesktopHost(s).Run(() =>
             {
-                var launch = PrepareGame(s, data, logFile);
+                opened = GameSession.Open(s, out int refused);
+                return opened == null ? refused : null;
+            }, () =>
+            {
+                var launch = PrepareGame(s, opened!);
                 prepared = launch.Code == null;
                 return launch;
-            }
-            int code;
-            if (s.Headless)
-            {
-                var launch = Prepare();
-                if (launch.Code is { } refused) return refused;
-                code = RunHeadless(launch.FirstScene!, s.Frames);
-            }
-            else
-            {
-                code = new DesktopHost(s).Run(Prepare, AudioFactory.Create);
-            }
+            }, AudioFactory.Create);
             if (prepared) SaveSettings();
+            if (opened == null && GameSession.AlreadyRunningMessage is { } message && s.ScreenshotFile == null) AlreadyRunningWindow.Show(message);
             return code;
+        }
+        finally
+        {
+            opened?.Dispose();
         }
     }
 
@@ -174,8 +145,9 @@ public static class Program
     /// file, the ads, the first scene and the development routes. Either the first scene, or the exit code of a
     /// refused start (its message already written).
     /// </summary>
-    private static GameLaunch PrepareGame(LaunchSettings s, string data, FileLogSink logFile)
+    private static GameLaunch PrepareGame(LaunchSettings s, GameSession session)
     {
+        var logFile = session.LogFile;
         try
         {
             GameStart.Install(s);
@@ -190,7 +162,7 @@ public static class Program
         // A save written with another pass phrase stops start-up before the game could save over it. A fresh
         // install (no first-start setting) moves old files aside instead, so nothing is lost there.
         var otherKey = SettingsStore.GetInt(TheDataManager.FirstTimeKey, 0) != 0
-            ? PlayerDataFile.OtherPassPhraseProblem(Path.Combine(data, TheDataManager.SaveFileName))
+            ? PlayerDataFile.OtherPassPhraseProblem(Path.Combine(session.DataFolder, TheDataManager.SaveFileName))
             : null;
         if (otherKey != null)
         {
@@ -214,17 +186,7 @@ public static class Program
     }
 
     /// <summary>Exit code of a start refused because another game runs on the same data folder.</summary>
-    public const int ExitAlreadyRunning = 6;
-
-    // Two games on one folder would overwrite each other's progress: the second one says so and leaves.
-    private static int AlreadyRunning(string data, LaunchSettings s)
-    {
-        var message = "Homeguard is already running on the data folder " + data + ".";
-        try { Console.Error.WriteLine("homeguard: " + message); }
-        catch (IOException) { }
-        if (!s.Headless && s.ScreenshotFile == null) AlreadyRunningWindow.Show(message);
-        return ExitAlreadyRunning;
-    }
+    public const int ExitAlreadyRunning = GameSession.ExitAlreadyRunning;
 
     /// <summary>Runs the real game with no window, sound or input, as fast as it goes.</summary>
     private static int RunHeadless(string first, int frames)

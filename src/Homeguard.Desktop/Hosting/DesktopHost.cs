@@ -44,21 +44,20 @@ internal sealed class DesktopHost
     }
 
     /// <summary>
-    /// Runs until the window closes or the game quits; returns the process exit code. <paramref name="prepare"/>
-    /// (the content and the checks that may refuse the start) runs on a worker while the window opens.
+    /// Runs until the window closes or the game quits; returns the process exit code. <paramref name="open"/>
+    /// (the data folder and the log: the exit code of a refused start, or null) and <paramref name="prepare"/>
+    /// (the content and the checks that may refuse the start) run on a worker while the window opens.
     /// </summary>
-    public int Run(Func<GameLaunch> prepare, Func<IAudioBackend> audio)
+    public int Run(Func<int?> open, Func<GameLaunch> prepare, Func<IAudioBackend> audio)
     {
-        // Nothing of the game needs the window: the game is prepared, its first frame stepped (the first
-        // scene built, the profile read), the pictures painted or read from the cache and the font
-        // rasterised on other threads while this thread opens the window, hidden until there is a game to
-        // show. Meanwhile nothing else touches the game; it has no input yet and sees the window's starting
-        // size. The pictures go on painting while the menu runs.
+        // Nothing of the game needs the window: the data folder is opened, the game prepared and its first
+        // frame stepped (the first scene built, the profile read), the font rasterised, the sound device
+        // opened and the pictures read from the cache or painted on other threads while this thread opens the
+        // window, hidden until there is a game to show. Meanwhile nothing else touches the game; it has no
+        // input yet and sees the window's starting size. The pictures go on painting while the menu runs.
         _started = DateTime.UtcNow;
-        var fonts = RasteriseFontsAsync();
-        var sound = Task.Factory.StartNew(audio, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
-        var painterReady = new TaskCompletionSource<PicturePainter?>(TaskCreationOptions.RunContinuationsAsynchronously);
-        var game = Task.Factory.StartNew(() => PrepareAndStep(prepare, sound, painterReady), CancellationToken.None,
+        var graphics = new TaskCompletionSource<(PicturePainter Painter, Task<FontFace[]?> Fonts)?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var game = Task.Factory.StartNew(() => PrepareAndStep(open, prepare, audio, graphics), CancellationToken.None,
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool screenshot = _settings.ScreenshotFile != null;
@@ -68,8 +67,8 @@ internal sealed class DesktopHost
             Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
             bool windowReady = Raylib.IsWindowReady();
             // The pages and the font sheets go up while the first frame is still being stepped.
-            var painter = painterReady.Task.GetAwaiter().GetResult();
-            if (windowReady && painter != null) LoadGraphics(painter, fonts);
+            var started = graphics.Task.GetAwaiter().GetResult();
+            if (windowReady && started is var (painter, fonts)) LoadGraphics(painter, fonts);
             var launch = game.GetAwaiter().GetResult();
             if (launch.Code is { } refused) return refused;
             if (!windowReady)
@@ -89,35 +88,44 @@ internal sealed class DesktopHost
             Setting.Display = display;
 
             Engine.Input.Source = _input;
-            return Loop(screenshot, painter!, fonts);
+            return Loop(screenshot, started!.Value.Painter, started.Value.Fonts);
         }
         finally
         {
             // Never tear down under a preparation that is still running (its exception is reported above).
             if (!game.IsCompleted) ((IAsyncResult)game).AsyncWaitHandle.WaitOne();
-            if (!sound.IsCompleted) ((IAsyncResult)sound).AsyncWaitHandle.WaitOne();
+            var sound = _sound;
+            if (sound is { IsCompleted: false }) ((IAsyncResult)sound).AsyncWaitHandle.WaitOne();
             Engine.Input.Source = null;
             (AudioOutput.Backend as IDisposable)?.Dispose();
             // A refused start never put the opened device in place.
-            if (sound.IsCompletedSuccessfully && !ReferenceEquals(sound.Result, AudioOutput.Backend)) (sound.Result as IDisposable)?.Dispose();
+            if (sound is { IsCompletedSuccessfully: true } && !ReferenceEquals(sound.Result, AudioOutput.Backend)) (sound.Result as IDisposable)?.Dispose();
             AudioOutput.Backend = new NullAudioBackend();
             _atlas?.Dispose();
             Raylib.CloseWindow();
         }
     }
 
-    // The worker's part of the start: the game prepared, the painter started as soon as the pictures are known
-    // (null when the start was refused or failed), the sound device (opened on a thread of its own meanwhile)
-    // put in place and the first frame stepped.
-    private static GameLaunch PrepareAndStep(Func<GameLaunch> prepare, Task<IAudioBackend> sound, TaskCompletionSource<PicturePainter?> painterReady)
+    private Task<IAudioBackend>? _sound;
+
+    // The worker's part of the start: the data folder opened, then the font and the sound device started on
+    // threads of their own while the game is prepared, the painter started as soon as the pictures are known
+    // (the graphics are null when the start was refused or failed), the sound device put in place and the
+    // first frame stepped.
+    private GameLaunch PrepareAndStep(Func<int?> open, Func<GameLaunch> prepare, Func<IAudioBackend> audio,
+        TaskCompletionSource<(PicturePainter, Task<FontFace[]?>)?> graphics)
     {
         try
         {
+            if (open() is { } refusedOpen) return GameLaunch.Refused(refusedOpen);
+            // Started once the log is in place, so what they report is in it.
+            var fonts = RasteriseFontsAsync();
+            var sound = _sound = Task.Factory.StartNew(audio, CancellationToken.None, TaskCreationOptions.LongRunning, TaskScheduler.Default);
             var launch = prepare();
             if (launch.Code != null) return launch;
             // A returning player's pictures come from the data folder's cache, checked, instead of being painted.
             var dataFolder = Engine.Platform.DataFolder;
-            painterReady.TrySetResult(Atlas.StartPainting(PictureBook.Entries, string.IsNullOrEmpty(dataFolder) ? null : PictureCache.FileIn(dataFolder)));
+            graphics.TrySetResult((Atlas.StartPainting(PictureBook.Entries, string.IsNullOrEmpty(dataFolder) ? null : PictureCache.FileIn(dataFolder)), fonts));
             AudioOutput.Backend = sound.GetAwaiter().GetResult();
             Engine.Screen.width = DefaultWidth;
             Engine.Screen.height = DefaultHeight;
@@ -127,7 +135,7 @@ internal sealed class DesktopHost
         }
         finally
         {
-            painterReady.TrySetResult(null);
+            graphics.TrySetResult(null);
         }
     }
 
@@ -249,9 +257,12 @@ internal sealed class DesktopHost
                 _collectAtSceneChange = true;
             }
 
-            _renderer!.Prepare();
+            // A frame that starts with the composed copy of its still start paints the whole view itself; only
+            // the bars of a letterboxed window still need the clear then.
+            bool painted = _renderer!.Prepare();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (!painted || _viewX != 0 || _viewY != 0 || _viewW != Raylib.GetScreenWidth() || _viewH != Raylib.GetScreenHeight())
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(batch.ViewX, batch.ViewY), Zoom = 1f });
             batch.BeginFrame();
             _renderer!.Draw();
