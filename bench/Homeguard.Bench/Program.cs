@@ -276,6 +276,10 @@ public static class Program
                     if (s.Screen == ScreenBench.StressWindow) table.Row(s.Screen, value, ">= 60 fps", s.Fps >= 59.5);
                     else table.Row(s.Screen, value, "<= 1.25 x bare", s.Ratio <= 1.25);
                 }
+                // What is shown from the composed copy must be the very picture a frame drawn in full gives.
+                long differ = 0;
+                foreach (var s in screens.Screens) differ += s.DifferentPixels;
+                table.Row("pixels that differ from frames drawn in full", F0(differ), "0", differ == 0);
             }
         }
 
