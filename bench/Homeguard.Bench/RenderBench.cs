@@ -39,13 +39,14 @@ internal static class RenderBench
         Raylib.SetTargetFPS(0);
         var host = BattleSetup.StartBattle(out var folder);
         Atlas? atlas = null;
+        SceneRenderer? renderer = null;
         try
         {
             var faces = LoadFonts();
             atlas = new Atlas();
             atlas.Build(PictureBook.Entries, faces);
             var batch = new Batch(atlas) { ViewX = 0, ViewY = 0, ViewW = Width, ViewH = Height };
-            var renderer = new SceneRenderer(batch, new TextDraw(faces));
+            renderer = new SceneRenderer(batch, new TextDraw(faces));
             Engine.Screen.width = Width;
             Engine.Screen.height = Height;
             var player = new Autoplayer(host);
@@ -66,8 +67,10 @@ internal static class RenderBench
                 World.Step(SimulationBench.FrameTime);
                 player.AfterFrame();
                 long d0 = Stopwatch.GetTimestamp();
+                // As the window does: the still start of the frame is composed, and a frame over its copy needs no clear.
+                bool painted = renderer.Prepare();
                 Raylib.BeginDrawing();
-                Raylib.ClearBackground(Raylib_cs.Color.Black);
+                if (!painted) Raylib.ClearBackground(Raylib_cs.Color.Black);
                 Raylib.BeginMode2D(camera);
                 batch.BeginFrame();
                 renderer.Draw();
@@ -114,6 +117,7 @@ internal static class RenderBench
         finally
         {
             host.Dispose();
+            renderer?.Unload();
             atlas?.Dispose();
             Raylib.CloseWindow();
             BattleSetup.TryDelete(folder);

@@ -13,7 +13,7 @@ namespace Homeguard.Bench;
 internal sealed class ScreenCost
 {
     public string Screen = "";
-    public double CpuMsPerFrame, BareCpuMsPerFrame, Ratio, Fps, MeanQuads;
+    public double CpuMsPerFrame, BareCpuMsPerFrame, Ratio, Fps, MeanQuads, MeanDrawCalls, MainThreadMsPerFrame, StillViews, CopiedShare;
 }
 
 /// <summary>All the screens measured in one window.</summary>
@@ -51,6 +51,7 @@ internal static class ScreenBench
             foreach (var screen in new[] { "menu", "map", "armoury", "upgrades", "battle, pause board", "battle, 100 zombies", StressWindow })
             {
                 var host = Open(screen, out var folder);
+                SceneRenderer? renderer = null;
                 try
                 {
                     if (atlas == null)
@@ -60,19 +61,27 @@ internal static class ScreenBench
                         atlas.Build(PictureBook.Entries, faces);
                     }
                     var batch = new Batch(atlas) { ViewX = 0, ViewY = 0, ViewW = Width, ViewH = Height };
-                    var renderer = new SceneRenderer(batch, new TextDraw(faces!));
+                    renderer = new SceneRenderer(batch, new TextDraw(faces!));
                     Engine.Screen.width = Width;
                     Engine.Screen.height = Height;
                     double bare = Bare(atlas);
+                    if (Environment.GetEnvironmentVariable("HOMEGUARD_BENCH_LAYERS") == "1")
+                    {
+                        Layers(screen, batch, renderer);
+                        FirstChange(screen, batch, renderer);
+                    }
                     var cost = Measure(host, batch, renderer);
                     cost.Screen = screen;
                     cost.BareCpuMsPerFrame = bare;
                     cost.Ratio = cost.CpuMsPerFrame / bare;
                     result.Screens.Add(cost);
-                    Console.Error.WriteLine("bench: screen " + screen + ": " + cost.CpuMsPerFrame.ToString("0.0") + " ms, bare " + bare.ToString("0.0") + " ms");
+                    Console.Error.WriteLine("bench: screen " + screen + ": " + cost.CpuMsPerFrame.ToString("0.0") + " ms (game thread " + cost.MainThreadMsPerFrame.ToString("0.0")
+                        + "), bare " + bare.ToString("0.0") + " ms; " + cost.MeanQuads.ToString("0") + " quads, " + cost.MeanDrawCalls.ToString("0") + " draw calls; still start "
+                        + cost.StillViews.ToString("0.00") + " views in " + (cost.CopiedShare * 100).ToString("0") + " % of frames, composed " + batch.Still.Composes + " times, " + batch.Still.Failures + " failures");
                 }
                 finally
                 {
+                    renderer?.Unload();
                     host.Dispose();
                     BattleSetup.TryDelete(folder);
                 }
@@ -125,9 +134,12 @@ internal static class ScreenBench
     private static ScreenCost Measure(HeadlessHost host, Batch batch, SceneRenderer renderer)
     {
         var camera = new Camera2D { Offset = Vector2.Zero, Zoom = 1f };
-        long quads = 0;
+        long quads = 0, calls = 0;
+        int copied = 0;
+        double stillViews = 0;
         var proc = Process.GetCurrentProcess();
         TimeSpan cpu0 = default;
+        double main0 = 0;
         long t0 = 0;
         for (int f = 0; f < WarmFrames + Frames; f++)
         {
@@ -135,19 +147,30 @@ internal static class ScreenBench
             {
                 proc.Refresh();
                 cpu0 = proc.TotalProcessorTime;
+                main0 = ThreadCpuMs();
                 t0 = Stopwatch.GetTimestamp();
             }
             World.Step(SimulationBench.FrameTime);
-            renderer.Prepare();
+            // As the window does: a frame that starts with the composed copy of its still start paints the whole view.
+            bool painted = renderer.Prepare();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (!painted) Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(camera);
             batch.BeginFrame();
             renderer.Draw();
             batch.EndFrame();
             Raylib.EndMode2D();
             Raylib.EndDrawing();
-            if (f >= WarmFrames) quads += batch.QuadCount;
+            if (f >= WarmFrames)
+            {
+                quads += batch.QuadCount;
+                calls += batch.DrawCalls;
+                if (batch.Still.Copied)
+                {
+                    copied++;
+                    stillViews += batch.Still.ComposedViews;
+                }
+            }
         }
         proc.Refresh();
         double seconds = Stopwatch.GetElapsedTime(t0).TotalSeconds;
@@ -156,7 +179,122 @@ internal static class ScreenBench
             CpuMsPerFrame = (proc.TotalProcessorTime - cpu0).TotalMilliseconds / Frames,
             Fps = Frames / seconds,
             MeanQuads = quads / (double)Frames,
+            MeanDrawCalls = calls / (double)Frames,
+            MainThreadMsPerFrame = (ThreadCpuMs() - main0) / Frames,
+            CopiedShare = copied / (double)Frames,
+            StillViews = copied > 0 ? stillViews / copied : 0,
         };
+    }
+
+    /// <summary>Lists what one frame paints over a large share of the view (HOMEGUARD_BENCH_LAYERS=1).</summary>
+    private static void Layers(string screen, Batch batch, SceneRenderer renderer)
+    {
+        World.Step(SimulationBench.FrameTime);
+        bool painted = renderer.Prepare();
+        var record = new DrawRecord();
+        batch.Record = record;
+        Raylib.BeginDrawing();
+        if (!painted) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        batch.BeginFrame();
+        renderer.Draw();
+        batch.EndFrame();
+        Raylib.EndDrawing();
+        batch.Record = null;
+        float view = Width * (float)Height, total = 0;
+        var bounds = new DrawRecord.Box { X0 = 0, Y0 = 0, X1 = Width, Y1 = Height };
+        foreach (var q in record.Quads) total += q.Overlap(bounds);
+        Console.Error.WriteLine("layers " + screen + ": " + (total / view).ToString("0.00") + " views in " + record.Quads.Count + " quads, " + batch.DrawCalls + " draw calls");
+        for (int i = 0; i < record.Quads.Count; i++)
+        {
+            var q = record.Quads[i];
+            float share = q.Overlap(bounds) / view;
+            if (share >= 0.05f) Console.Error.WriteLine("  quad " + i + ": " + share.ToString("0.00") + " alpha " + q.Alpha);
+        }
+        var cam = Camera.main;
+        if (cam != null && renderer.Cover == null)
+        {
+            float camArea = 4f * cam.orthographicSize * cam.orthographicSize * Width / Height;
+            foreach (var r in RenderLists.World)
+                if (r is SpriteRenderer { isActiveAndEnabled: true, sprite: { } sp } s)
+                {
+                    var t = s.node.WorldTransform;
+                    float share = sp.WorldSize.X * MathF.Abs(t.ScaleX) * sp.WorldSize.Y * MathF.Abs(t.ScaleY) / camArea;
+                    if (share >= 0.05f) Console.Error.WriteLine("  world " + s.node.Name + ": " + share.ToString("0.00") + " " + sp.Name + (sp.Opaque ? " opaque" : "") + " order " + s.sortingOrder + " a=" + s.color.a.ToString("0.00"));
+                }
+        }
+        foreach (var c in RenderLists.Canvases)
+            if (c.isActiveAndEnabled) ListBig(c.node, "", batch);
+    }
+
+    private static void ListBig(Node n, string path, Batch batch)
+    {
+        if (!n.activeInHierarchy) return;
+        path += "/" + n.Name;
+        foreach (var comp in n.Components)
+            if (comp is UiImage { isActiveAndEnabled: true } img)
+            {
+                img.GetCanvasRect(out var min, out var max);
+                float share = (max.X - min.X) * (max.Y - min.Y) / (UiCanvas.Width * UiCanvas.Height);
+                if (share >= 0.05f)
+                    Console.Error.WriteLine("  image " + path + ": " + share.ToString("0.00") + " " + (img.sprite?.Name ?? "(block)") + (img.sprite?.Opaque == true ? " opaque" : "") + " a=" + img.color.a.ToString("0.00"));
+            }
+        for (int i = 0; i < n.ChildCount; i++) ListBig(n.GetChild(i), path, batch);
+    }
+
+    /// <summary>Names what drew the first quad that differs between two frames a step apart (HOMEGUARD_BENCH_LAYERS=1).</summary>
+    private static void FirstChange(string screen, Batch batch, SceneRenderer renderer)
+    {
+        var a = RecordFrame(batch, renderer);
+        var b = RecordFrame(batch, renderer);
+        int n = Math.Min(a.Quads.Count, b.Quads.Count), i = 0;
+        while (i < n && Same(a.Quads[i], b.Quads[i]) && ReferenceEquals(a.Sources[i], b.Sources[i])) i++;
+        var bounds = new DrawRecord.Box { X0 = 0, Y0 = 0, X1 = Width, Y1 = Height };
+        float before = 0;
+        for (int k = 0; k < i; k++) before += a.Quads[k].Overlap(bounds) / (Width * (float)Height);
+        string what = i < n ? Describe(b.Sources[i]) : "(the frames end there: " + a.Quads.Count + " / " + b.Quads.Count + " quads)";
+        Console.Error.WriteLine("first change " + screen + ": quad " + i + " of " + b.Quads.Count + " after " + before.ToString("0.00") + " views, drawn by " + what);
+    }
+
+    private static bool Same(DrawRecord.Box x, DrawRecord.Box y) => x.X0 == y.X0 && x.X1 == y.X1 && x.Y0 == y.Y0 && x.Y1 == y.Y1 && x.Alpha == y.Alpha;
+
+    private static string Describe(object? source)
+    {
+        if (source is not Component c) return source?.ToString() ?? "(nothing)";
+        var path = c.GetType().Name + " ";
+        var names = new List<string>();
+        for (var n = c.node; n != null; n = n.Parent) names.Insert(0, n.Name);
+        return path + string.Join("/", names);
+    }
+
+    private static DrawRecord RecordFrame(Batch batch, SceneRenderer renderer)
+    {
+        World.Step(SimulationBench.FrameTime);
+        var record = new DrawRecord();
+        batch.Record = record;
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        batch.BeginFrame();
+        renderer.Draw();
+        batch.EndFrame();
+        Raylib.EndDrawing();
+        batch.Record = null;
+        return record;
+    }
+
+    /// <summary>Processor time of the calling thread (the game's own work, without the rasteriser's threads).</summary>
+    private static double ThreadCpuMs()
+    {
+        try
+        {
+            var stat = File.ReadAllText("/proc/thread-self/stat");
+            var f = stat[(stat.LastIndexOf(')') + 2)..].Split(' ');
+            // utime and stime, fields 14 and 15 of the line, in clock ticks of 10 ms.
+            return (long.Parse(f[11]) + long.Parse(f[12])) * 10.0;
+        }
+        catch (IOException)
+        {
+            return double.NaN;
+        }
     }
 
     /// <summary>The yardstick: two textured layers over the whole window, 60 frames a second; processor ms per frame.</summary>

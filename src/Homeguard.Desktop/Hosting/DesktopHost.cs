@@ -143,7 +143,8 @@ internal sealed class DesktopHost
     {
         var faces = fonts.GetAwaiter().GetResult() ?? new[] { FontFace.FromDefault() };
         _atlas = new Atlas();
-        _atlas.Build(PictureBook.Entries, faces, painter);
+        // The large pictures go on textures of their own only while a frame shows them (see the loop).
+        _atlas.Build(PictureBook.Entries, faces, painter, largeOnDemand: true);
         _batch = new Batch(_atlas);
         _text = new TextDraw(faces);
         _renderer = new SceneRenderer(_batch, _text);
@@ -243,13 +244,10 @@ internal sealed class DesktopHost
             if (_atlas == null) LoadGraphics(painter, fonts);
             var atlas = _atlas!;
             var batch = _batch!;
-            if (!atlas.Complete)
-            {
-                // What this frame shows is painted and in first; the rest goes in a few milliseconds a frame.
-                atlas.EnsureVisible();
-                atlas.UploadFinished(UploadBudgetMs);
-            }
-            else if (!announced)
+            // What this frame shows is painted and in first; the rest goes in a few milliseconds a frame. A large
+            // picture is on a texture only while frames show it.
+            atlas.BeforeFrame(UploadBudgetMs);
+            if (atlas.Complete && !announced)
             {
                 announced = true;
                 Log.Debug("Pictures painted and packed: " + atlas.PictureCount + " pictures on " + atlas.PageCount + " atlas page(s) (" + atlas.PageSizes + "), all in "
@@ -259,9 +257,12 @@ internal sealed class DesktopHost
                 _collectAtSceneChange = true;
             }
 
-            _renderer!.Prepare();
+            // A frame that starts with the composed copy of its still start paints the whole view itself; only
+            // the bars of a letterboxed window still need the clear then.
+            bool painted = _renderer!.Prepare();
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            if (!painted || _viewX != 0 || _viewY != 0 || _viewW != Raylib.GetScreenWidth() || _viewH != Raylib.GetScreenHeight())
+                Raylib.ClearBackground(Raylib_cs.Color.Black);
             Raylib.BeginMode2D(new Camera2D { Offset = new Vector2(batch.ViewX, batch.ViewY), Zoom = 1f });
             batch.BeginFrame();
             _renderer!.Draw();

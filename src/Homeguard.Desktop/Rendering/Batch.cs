@@ -37,22 +37,30 @@ internal struct Rgba
         R = ToByte(c.r), G = ToByte(c.g), B = ToByte(c.b), A = ToByte(c.a * alpha),
     };
 
+    /// <summary>The four channels in one word.</summary>
+    public readonly uint Packed => (uint)(R | (G << 8) | (B << 16) | (A << 24));
+
     private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0f, 1f) * 255f + 0.5f);
 }
 
 /// <summary>
 /// Emits textured quads straight into Raylib's render batch. Consecutive quads on the same atlas page
-/// end up in one draw call; a page change or a clip change starts a new one.
+/// end up in one draw call; a page change or a clip change starts a new one. The start of a frame that
+/// stays the same from frame to frame is drawn from one copy instead (<see cref="Still"/>).
 /// </summary>
 internal sealed class Batch
 {
     private readonly Atlas _atlas;
+    private readonly bool _gpu;
     private readonly (int X, int Y, int W, int H)[] _clips = new (int, int, int, int)[16];
     private int _clipDepth;
+    private ulong _clipKey;
 
-    public Batch(Atlas atlas)
+    /// <param name="gpu">False for a batch that only decides and records (tests): nothing reaches the GPU.</param>
+    public Batch(Atlas atlas, bool gpu = true)
     {
         _atlas = atlas;
+        _gpu = gpu;
     }
 
     /// <summary>Window position of the 16:9 view (letterbox offset) and its size.</summary>
@@ -60,10 +68,29 @@ internal sealed class Batch
 
     public Atlas Atlas => _atlas;
 
+    /// <summary>False when nothing reaches the GPU (tests).</summary>
+    public bool Gpu => _gpu;
+
+    /// <summary>Quads sent to the GPU this frame (those shown from the composed copy are not).</summary>
     public int QuadCount;
+
+    /// <summary>Draw calls this frame as the GPU sees them: a change of atlas page, of clip, a clear or a copy each start one.</summary>
+    public int DrawCalls;
+
+    private int _lastPage = -1;
+
+    /// <summary>A clear costs a software rasteriser about this share of blending a picture over the same area.</summary>
+    private const float ClearWeight = 0.4f;
 
     /// <summary>When set, every quad's bounds and every text are written down (render checks only).</summary>
     public DrawRecord? Record;
+
+    /// <summary>What of the frame's start stays the same, and whether this frame is drawn over its copy.</summary>
+    public readonly StillPrefix Still = new();
+
+    /// <summary>The texture holding the composed start of the frame (view-sized, upside down as render textures are).</summary>
+    public uint StillTexture;
+    public int StillW, StillH;
 
     /// <summary>The current clip in view pixels.</summary>
     public DrawRecord.Box CurrentClip
@@ -79,14 +106,38 @@ internal sealed class Batch
     public void BeginFrame()
     {
         QuadCount = 0;
+        DrawCalls = 0;
+        _lastPage = -1;
         _clipDepth = 0;
-        Rlgl.DisableBackfaceCulling();
+        if (_gpu) Rlgl.DisableBackfaceCulling();
+        Still.BeginFrame();
         PushClip(0, 0, ViewW, ViewH);
     }
 
     public void EndFrame()
     {
         while (_clipDepth > 0) PopClip();
+        Still.EndFrame();
+    }
+
+    /// <summary>
+    /// The frame found its composed start changed before anything of it was drawn: it starts again in full,
+    /// over a cleared view (the caller did not clear it, the copy was to cover it).
+    /// </summary>
+    public void RestartFrame()
+    {
+        while (_clipDepth > 1) PopClip();
+        Still.Restart();
+        QuadCount = 0;
+        Record?.Clear();
+        if (_gpu)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Raylib.BeginScissorMode(ViewX, ViewY, ViewW, ViewH);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Apply();
+            DrawCalls++;
+        }
     }
 
     /// <summary>Limits drawing to a rectangle of view pixels, inside the current limit.</summary>
@@ -110,13 +161,23 @@ internal sealed class Batch
         if (_clipDepth == 0) return;
         _clipDepth--;
         if (_clipDepth > 0) Apply();
-        else Raylib.EndScissorMode();
+        else
+        {
+            if (_gpu) Raylib.EndScissorMode();
+            _lastPage = -1;
+        }
     }
 
     private void Apply()
     {
+        _lastPage = -1;
         var r = _clips[Math.Min(_clipDepth, _clips.Length) - 1];
-        Raylib.BeginScissorMode(ViewX + r.X, ViewY + r.Y, r.W, r.H);
+        // Every item's key holds its clip, and the view's size with it.
+        ulong k = StillPrefix.Key(1);
+        k = StillPrefix.Mix(k, (uint)r.X); k = StillPrefix.Mix(k, (uint)r.Y);
+        k = StillPrefix.Mix(k, (uint)r.W); k = StillPrefix.Mix(k, (uint)r.H);
+        k = StillPrefix.Mix(k, (uint)ViewW); _clipKey = StillPrefix.Mix(k, (uint)ViewH);
+        if (_gpu) Raylib.BeginScissorMode(ViewX + r.X, ViewY + r.Y, r.W, r.H);
     }
 
     /// <summary>True when the current clip leaves nothing visible.</summary>
@@ -134,6 +195,17 @@ internal sealed class Batch
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Rgba c)
     {
         if (c.A == 0) return;
+        Record?.Quad(p0, p1, p2, p3, c.A);
+        ulong key = QuadKey(page, p0, p1, p2, p3, t0, t1, t2, t3);
+        key = StillPrefix.Mix(key, c.Packed);
+        if (!Admit(key, p0, p1, p2, p3)) return;
+        QuadCount++;
+        if (!_gpu) return;
+        if (page != _lastPage)
+        {
+            _lastPage = page;
+            DrawCalls++;
+        }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(_atlas.PageIds[page]);
         Rlgl.Begin(DrawMode.Quads);
@@ -143,8 +215,6 @@ internal sealed class Batch
         Rlgl.TexCoord2f(t2.X, t2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
-        QuadCount++;
-        Record?.Quad(p0, p1, p2, p3, c.A);
     }
 
     /// <summary>A quad with a colour per corner (gradients, line ends).</summary>
@@ -152,6 +222,18 @@ internal sealed class Batch
         Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, Rgba c0, Rgba c1, Rgba c2, Rgba c3)
     {
         if (c0.A == 0 && c1.A == 0 && c2.A == 0 && c3.A == 0) return;
+        Record?.Quad(p0, p1, p2, p3, Math.Max(Math.Max(c0.A, c1.A), Math.Max(c2.A, c3.A)));
+        ulong key = QuadKey(page, p0, p1, p2, p3, t0, t1, t2, t3);
+        key = StillPrefix.Mix(StillPrefix.Mix(key, c0.Packed), c1.Packed);
+        key = StillPrefix.Mix(StillPrefix.Mix(key, c2.Packed), c3.Packed);
+        if (!Admit(key, p0, p1, p2, p3)) return;
+        QuadCount++;
+        if (!_gpu) return;
+        if (page != _lastPage)
+        {
+            _lastPage = page;
+            DrawCalls++;
+        }
         Rlgl.CheckRenderBatchLimit(4);
         Rlgl.SetTexture(_atlas.PageIds[page]);
         Rlgl.Begin(DrawMode.Quads);
@@ -160,8 +242,41 @@ internal sealed class Batch
         Rlgl.Color4ub(c2.R, c2.G, c2.B, c2.A); Rlgl.TexCoord2f(t2.X, t2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
         Rlgl.Color4ub(c3.R, c3.G, c3.B, c3.A); Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
         Rlgl.End();
-        QuadCount++;
-        Record?.Quad(p0, p1, p2, p3, Math.Max(Math.Max(c0.A, c1.A), Math.Max(c2.A, c3.A)));
+    }
+
+    private ulong QuadKey(int page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
+    {
+        ulong k = StillPrefix.Mix(_clipKey, (uint)page);
+        k = StillPrefix.Mix(StillPrefix.Mix(k, p0.X), p0.Y);
+        k = StillPrefix.Mix(StillPrefix.Mix(k, p1.X), p1.Y);
+        k = StillPrefix.Mix(StillPrefix.Mix(k, p2.X), p2.Y);
+        k = StillPrefix.Mix(StillPrefix.Mix(k, p3.X), p3.Y);
+        k = StillPrefix.Mix(StillPrefix.Mix(k, t0.X), t0.Y);
+        k = StillPrefix.Mix(StillPrefix.Mix(k, t1.X), t1.Y);
+        k = StillPrefix.Mix(StillPrefix.Mix(k, t2.X), t2.Y);
+        return StillPrefix.Mix(StillPrefix.Mix(k, t3.X), t3.Y);
+    }
+
+    /// <summary>Whether a quad with these corners is drawn (false when the composed copy stands for it).</summary>
+    private bool Admit(ulong key, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3)
+    {
+        float x0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)), x1 = MathF.Max(MathF.Max(p0.X, p1.X), MathF.Max(p2.X, p3.X));
+        float y0 = MathF.Min(MathF.Min(p0.Y, p1.Y), MathF.Min(p2.Y, p3.Y)), y1 = MathF.Max(MathF.Max(p0.Y, p1.Y), MathF.Max(p2.Y, p3.Y));
+        return Admit(key, x0, y0, x1, y1);
+    }
+
+    /// <param name="weight">What painting the area costs beside blending a picture over it (a clear costs less).</param>
+    private bool Admit(ulong key, float x0, float y0, float x1, float y1, float weight = 1f)
+    {
+        var r = _clips[Math.Min(_clipDepth, _clips.Length) - 1];
+        float w = MathF.Min(x1, r.X + r.W) - MathF.Max(x0, r.X), h = MathF.Min(y1, r.Y + r.H) - MathF.Max(y0, r.Y);
+        float views = w > 0 && h > 0 && ViewW > 0 && ViewH > 0 ? weight * w * h / ((float)ViewW * ViewH) : 0f;
+        switch (Still.Admit(key, views))
+        {
+            case StillPrefix.Step.Draw: return true;
+            case StillPrefix.Step.CopyThenSkip: Copy(); return false;
+            default: return false;
+        }
     }
 
     /// <summary>
@@ -171,7 +286,7 @@ internal sealed class Batch
     /// </summary>
     public void Fill(float x, float y, float w, float h, Rgba c)
     {
-        if (c.A != 255 || Record != null)
+        if (c.A != 255)
         {
             Rect(x, y, w, h, c);
             return;
@@ -179,22 +294,35 @@ internal sealed class Batch
         PushClip(x, y, w, h);
         if (!ClippedAway)
         {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+            var clip = CurrentClip;
+            Record?.Quad(new Vector2(clip.X0, clip.Y0), new Vector2(clip.X0, clip.Y1), new Vector2(clip.X1, clip.Y1), new Vector2(clip.X1, clip.Y0), 255);
+            ulong key = StillPrefix.Mix(StillPrefix.Mix(_clipKey, 0xC1EAu), c.Packed);
+            if (Admit(key, clip.X0, clip.Y0, clip.X1, clip.Y1, ClearWeight) && _gpu)
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
+                DrawCalls++;
+            }
         }
         PopClip();
     }
 
     /// <summary>
-    /// A render texture of the view's size over the whole view, copied without blending (it holds an opaque
-    /// picture whose alpha says nothing). Render textures are stored upside down.
+    /// The composed start of the frame over the whole view, copied without blending: it holds the view's pixels
+    /// as they stood after its last item. Render textures are stored upside down.
     /// </summary>
-    public void Opaque(uint textureId, int w, int h)
+    private void Copy()
     {
+        QuadCount++;
+        DrawCalls++;
+        _lastPage = -1;
+        if (!_gpu) return;
+        int w = StillW, h = StillH;
         Rlgl.DrawRenderBatchActive();
+        Raylib.BeginScissorMode(ViewX, ViewY, ViewW, ViewH);
         Rlgl.DisableColorBlend();
         Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(textureId);
+        Rlgl.SetTexture(StillTexture);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(255, 255, 255, 255);
         Rlgl.TexCoord2f(0, 1); Rlgl.Vertex2f(0, 0);
@@ -205,7 +333,7 @@ internal sealed class Batch
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableColorBlend();
         Rlgl.SetTexture(0);
-        QuadCount++;
+        Apply();
     }
 
     /// <summary>A solid axis-aligned rectangle in view pixels.</summary>

@@ -37,14 +37,23 @@ internal sealed class DrawRecord
     public readonly List<Box> Quads = new();
     public readonly List<Text> Texts = new();
 
+    /// <summary>What drew each quad (the renderer or UI element), for finding what changes between frames.</summary>
+    public readonly List<object?> Sources = new();
+
+    /// <summary>The renderer or element being drawn now.</summary>
+    public object? Source;
+
     public void Clear()
     {
         Quads.Clear();
         Texts.Clear();
+        Sources.Clear();
+        Source = null;
     }
 
     public void Quad(Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, byte alpha)
     {
+        Sources.Add(Source);
         Quads.Add(new Box
         {
             X0 = MathF.Min(MathF.Min(p0.X, p1.X), MathF.Min(p2.X, p3.X)),

@@ -42,116 +42,99 @@ internal sealed class SceneRenderer
     /// <summary>Canvas and node of the last cover found (for tests and the overlay).</summary>
     public Node? Cover { get; private set; }
 
-    // The cover and the full-view pictures right after it, composed into one texture while they stay the same.
-    private readonly List<UiImage> _run = new();
-    private readonly List<(Sprite? Sprite, Color Color)> _composedKey = new();
-    private RenderTexture2D _composed;
-    private bool _composedValid;
-    private int _composedW, _composedH;
+    // The start of the frame that stays the same, drawn into this texture (see StillPrefix).
+    private RenderTexture2D _still;
+    private bool _stillLoaded;
 
     /// <summary>
-    /// Before a frame's drawing begins (outside any texture or scissor mode): when the topmost cover is followed
-    /// by more pictures that fill the view (a background and its shade), they are drawn once into a texture of
-    /// the view's size and, until one of them changes, drawn as that one opaque layer.
+    /// Before a frame's drawing begins (outside any texture or scissor mode): when the start of the frame's
+    /// drawing has stayed the same long enough, it is drawn once into a texture of the view's size, and frames
+    /// show that copy in its place until an item of it changes. Returns true when this frame will paint every
+    /// pixel of the view (it starts with that opaque copy), so the caller need not clear the view first.
     /// </summary>
-    public void Prepare()
+    public bool Prepare()
     {
-        _run.Clear();
-        if (_batch.Record != null) return;
-        FindCover(RenderLists.Canvases, out var cover);
-        if (cover == null || !CollectRun(cover)) return;
+        var still = _batch.Still;
+        if (still.Length > 0 && (_batch.StillW != _batch.ViewW || _batch.StillH != _batch.ViewH)) still.Drop();
+        int wanted = still.Wanted;
+        if (wanted > 0) Compose(wanted);
+        return still.Length > 0;
+    }
+
+    private void Compose(int items)
+    {
         int w = _batch.ViewW, h = _batch.ViewH;
-        bool same = _composedValid && _composedW == w && _composedH == h && _composedKey.Count == _run.Count;
-        for (int i = 0; same && i < _run.Count; i++)
-            same = ReferenceEquals(_composedKey[i].Sprite, _run[i].sprite) && _composedKey[i].Color == _run[i].color;
-        if (same) return;
-        if (_composedValid && (_composedW != w || _composedH != h))
+        var still = _batch.Still;
+        if (!_batch.Gpu)
         {
-            Raylib.UnloadRenderTexture(_composed);
-            _composedValid = false;
+            // Deciding only (tests): the items are walked as if drawn into a texture.
+            Walk(items, w, h);
+            return;
         }
-        if (!_composedValid)
+        if (_stillLoaded && (_still.Texture.Width != w || _still.Texture.Height != h))
         {
-            _composed = Raylib.LoadRenderTexture(w, h);
-            _composedW = w;
-            _composedH = h;
-            _composedValid = _composed.Id != 0;
-            if (!_composedValid)
+            Raylib.UnloadRenderTexture(_still);
+            _stillLoaded = false;
+        }
+        if (!_stillLoaded)
+        {
+            _still = Raylib.LoadRenderTexture(w, h);
+            _stillLoaded = _still.Id != 0;
+            if (!_stillLoaded)
             {
-                _run.Clear();
+                still.BeginCompose(items);
+                still.EndCompose(false);
                 return;
             }
         }
         int vx = _batch.ViewX, vy = _batch.ViewY;
         _batch.ViewX = 0;
         _batch.ViewY = 0;
-        Raylib.BeginTextureMode(_composed);
+        Raylib.BeginTextureMode(_still);
+        // The frame's own start: the view cleared to black, then the items, blended as on the screen.
         Raylib.ClearBackground(Raylib_cs.Color.Black);
-        // Colours blend as on the screen; alpha adds up as "over" does, so the opaque cover keeps the texture opaque.
-        Raylib_cs.Rlgl.SetBlendFactorsSeparate(0x0302, 0x0303, 1, 0x0303, 0x8006, 0x8006);
-        Raylib.BeginBlendMode(Raylib_cs.BlendMode.CustomSeparate);
-        _batch.BeginFrame();
-        foreach (var img in _run) DrawImage(img);
-        _batch.EndFrame();
-        Raylib.EndBlendMode();
+        Walk(items, w, h);
         Raylib.EndTextureMode();
         _batch.ViewX = vx;
         _batch.ViewY = vy;
-        _composedKey.Clear();
-        foreach (var img in _run) _composedKey.Add((img.sprite, img.color));
+        _batch.StillTexture = _still.Texture.Id;
     }
 
-    /// <summary>The cover and the siblings after it that each fill the view with one picture and nothing else.</summary>
-    private bool CollectRun(Node cover)
+    private void Walk(int items, int w, int h)
     {
-        if (!OnlyImage(cover, out var first) || !Covers(first)) return false;
-        _run.Add(first);
-        var parent = cover.Parent;
-        if (parent == null) return false;
-        int at = -1;
-        for (int i = 0; i < parent.ChildCount; i++)
-            if (parent.GetChild(i) == cover) at = i;
-        for (int i = at + 1; i < parent.ChildCount; i++)
-        {
-            var n = parent.GetChild(i);
-            if (!n.activeInHierarchy) continue;
-            if (!OnlyImage(n, out var img) || !FillsView(img)) break;
-            _run.Add(img);
-        }
-        if (_run.Count < 2) _run.Clear();
-        return _run.Count >= 2;
+        var record = _batch.Record;
+        _batch.Record = null;
+        _batch.BeginFrame();
+        _batch.Still.BeginCompose(items);
+        DrawScene();
+        _batch.Still.EndCompose(true);
+        _batch.EndFrame();
+        _batch.Record = record;
+        _batch.StillW = w;
+        _batch.StillH = h;
     }
 
-    /// <summary>A node with no children whose only drawn component is one image.</summary>
-    private static bool OnlyImage(Node n, out UiImage img)
+    /// <summary>Releases the composed texture (the window is closing).</summary>
+    public void Unload()
     {
-        img = null!;
-        if (n.ChildCount > 0) return false;
-        foreach (var c in n.Components)
-        {
-            if (c is UiText or UiScrollList) return false;
-            if (c is UiImage i)
-            {
-                if (img != null) return false;
-                img = i;
-            }
-        }
-        return img != null && img.isActiveAndEnabled;
-    }
-
-    private bool FillsView(UiImage img)
-    {
-        if (img.sprite == null || img.preserveAspect || img.fillAmount < 1f) return false;
-        var m = CanvasMap(img.node);
-        if (MathF.Abs(m.B) > 1e-4f || MathF.Abs(m.C) > 1e-4f) return false;
-        LocalRect(img, out var x0, out var y0, out var x1, out var y1);
-        var a = m.Apply(x0, y0);
-        var b = m.Apply(x1, y1);
-        float minX = MathF.Min(a.X, b.X), maxX = MathF.Max(a.X, b.X), minY = MathF.Min(a.Y, b.Y), maxY = MathF.Max(a.Y, b.Y);
-        return minX <= 0.5f && minY <= 0.5f && maxX >= _batch.ViewW - 0.5f && maxY >= _batch.ViewH - 0.5f;
+        if (_stillLoaded) Raylib.UnloadRenderTexture(_still);
+        _stillLoaded = false;
+        _batch.Still.Drop();
     }
 
     public void Draw()
+    {
+        DrawScene();
+        if (_batch.Still.Failed)
+        {
+            // Something in the composed start changed: nothing was drawn yet, so the frame is drawn in full.
+            _batch.RestartFrame();
+            DrawScene();
+        }
+        _batch.Still.EndScene();
+    }
+
+    private void DrawScene()
     {
         // Whatever lies under the topmost opaque picture that fills the view is hidden: the world, the
         // canvases below, and what its own canvas draws before it.
@@ -159,7 +142,6 @@ internal sealed class SceneRenderer
         int first = FindCover(canvases, out var cover);
         Cover = cover;
         _coverPending = cover;
-        if (_run.Count > 0 && (cover == null || cover != _run[0].node)) _run.Clear();
         if (cover == null) DrawWorld();
         else WorldDrawn = 0;
         for (int i = Math.Max(0, first); i < canvases.Count; i++)
@@ -273,6 +255,7 @@ internal sealed class SceneRenderer
             int e = _order[i];
             var r = _entries[e].Renderer;
             _entries[e].Renderer = null!;
+            if (_batch.Record != null) _batch.Record.Source = r;
             switch (r)
             {
                 case SpriteRenderer s: DrawSprite(s, _world[e], ox, oy, k); break;
@@ -415,11 +398,9 @@ internal sealed class SceneRenderer
                 if (n != _coverPending) continue;
                 _coverPending = null;
             }
+            if (_batch.Record != null) _batch.Record.Source = comp;
             switch (comp)
             {
-                case UiImage img when _run.Count > 0 && _run.Contains(img):
-                    if (img == _run[0]) _batch.Opaque(_composed.Texture.Id, _composedW, _composedH);
-                    break;
                 case UiImage img: DrawImage(img); break;
                 case UiText txt: DrawUiText(txt); break;
                 case UiScrollList s: clip = s; break;

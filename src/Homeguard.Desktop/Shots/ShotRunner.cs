@@ -20,6 +20,9 @@ namespace Homeguard.Desktop.Shots;
 internal static class ShotRunner
 {
     public const int RefWidth = 320, RefHeight = 180;
+
+    /// <summary>Frames drawn of each shot: the second finds the first unchanged, the third is drawn over the composed copy.</summary>
+    private const int StillFrames = 3;
     public const int DocWidth = 960, DocHeight = 540;
 
     /// <summary>A channel further than this from the reference counts the pixel as different.</summary>
@@ -71,6 +74,7 @@ internal static class ShotRunner
         var results = new List<Result>();
         Atlas? atlas = null;
         var targets = new List<RenderTexture2D>();
+        SceneRenderer? renderer = null;
         try
         {
             FontFace[] faces;
@@ -81,8 +85,11 @@ internal static class ShotRunner
                 atlas = new Atlas();
                 atlas.Build(PictureBook.Entries, faces);
             }
+            // A screen held still for one frame has its still start composed on the next, so the checked third
+            // frame is drawn over the composed copy, as the window draws a screen that stays the same.
             var batch = new Batch(atlas);
-            var renderer = new SceneRenderer(batch, new TextDraw(faces));
+            batch.Still.SteadyFrames = 1;
+            renderer = new SceneRenderer(batch, new TextDraw(faces));
             foreach (var (w, h) in Sizes) targets.Add(Raylib.LoadRenderTexture(w, h));
             var record = new DrawRecord();
 
@@ -119,12 +126,14 @@ internal static class ShotRunner
                     if (shot.Doc != null && k == 0) CompareDoc(frame, small, Path.Combine(repo, shot.Doc), update, result.Problems);
                     if ((result.Problems.Count > 0 && !update) || only.Count > 0) frame.Save(Path.Combine(output, shot.Name + "-" + h + "-frame.png"));
                 }
-                Console.WriteLine("shot " + shot.Name + ": " + (int)(DateTime.UtcNow - started).TotalMilliseconds + " ms");
+                Console.WriteLine("shot " + shot.Name + ": " + (int)(DateTime.UtcNow - started).TotalMilliseconds + " ms"
+                    + (batch.Still.Copied ? ", drawn over its composed start (" + batch.Still.ComposedViews.ToString("0.0", CultureInfo.InvariantCulture) + " views)" : ""));
             }
         }
         finally
         {
             foreach (var t in targets) Raylib.UnloadRenderTexture(t);
+            renderer?.Unload();
             atlas?.Dispose();
             Raylib.CloseWindow();
         }
@@ -149,19 +158,23 @@ internal static class ShotRunner
         batch.ViewY = 0;
         batch.ViewW = w;
         batch.ViewH = h;
-        // As the window does: the static background layers are composed before the frame is drawn.
-        renderer.Prepare();
-        record.Clear();
-        batch.Record = record;
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(Raylib_cs.Color.Black);
-        Raylib.BeginMode2D(new Camera2D { Offset = Vector2.Zero, Zoom = 1f });
-        batch.BeginFrame();
-        renderer.Draw();
-        batch.EndFrame();
-        Raylib.EndMode2D();
-        Raylib.EndTextureMode();
-        batch.Record = null;
+        // As the window does: what stays the same from frame to frame is composed, and the last frame starts
+        // with its copy.
+        for (int frame = 0; frame < StillFrames; frame++)
+        {
+            bool painted = renderer.Prepare();
+            record.Clear();
+            batch.Record = record;
+            Raylib.BeginTextureMode(target);
+            if (!painted) Raylib.ClearBackground(Raylib_cs.Color.Black);
+            Raylib.BeginMode2D(new Camera2D { Offset = Vector2.Zero, Zoom = 1f });
+            batch.BeginFrame();
+            renderer.Draw();
+            batch.EndFrame();
+            Raylib.EndMode2D();
+            Raylib.EndTextureMode();
+            batch.Record = null;
+        }
         var img = Raylib.LoadImageFromTexture(target.Texture);
         try
         {
