@@ -224,7 +224,8 @@ internal sealed class DesktopHost
             {
                 _collectAtSceneChange = false;
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, true, true);
+                // Aggressive: the emptied regions are given back to the system at once, not kept for later use.
+                GC.Collect(2, GCCollectionMode.Aggressive, true, true);
             }
 
             // The first frame was stepped while the window opened. A screenshot run steps a fixed 1/60 s so
