@@ -46,16 +46,19 @@ internal static class MemoryBench
             {
                 case 0:
                     if (_frames < SettleFrames) return;
+                    Console.Error.WriteLine("bench: peak resident memory by the menu " + StartupBench.PeakResidentKb() / 1024 + " MB");
                     Scenes.Load(nameof(TheUiManager.SCENE.LevelSelection));
                     Next();
                     return;
                 case 1:
                     if (Scenes.ActiveName != nameof(TheUiManager.SCENE.LevelSelection) || _frames < SettleFrames) return;
+                    Console.Error.WriteLine("bench: peak resident memory by the map " + StartupBench.PeakResidentKb() / 1024 + " MB");
                     BattleRoute.Start(BattleSetup.LevelIndex + 1, BattleSetup.Difficulty);
                     Next();
                     return;
                 case 2:
                     if (MainCode_Gameplay.Instance == null || _frames < SettleFrames) return;
+                    Console.Error.WriteLine("bench: peak resident memory by the battle's start " + StartupBench.PeakResidentKb() / 1024 + " MB");
                     // From here the pointer is the autoplayer's.
                     _input = new ScriptedInput();
                     Engine.Input.Source = _input;

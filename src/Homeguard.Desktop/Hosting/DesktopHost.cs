@@ -143,7 +143,8 @@ internal sealed class DesktopHost
     {
         var faces = fonts.GetAwaiter().GetResult() ?? new[] { FontFace.FromDefault() };
         _atlas = new Atlas();
-        _atlas.Build(PictureBook.Entries, faces, painter);
+        // The large pictures go on textures of their own only while a frame shows them (see the loop).
+        _atlas.Build(PictureBook.Entries, faces, painter, largeOnDemand: true);
         _batch = new Batch(_atlas);
         _text = new TextDraw(faces);
         _renderer = new SceneRenderer(_batch, _text);
@@ -223,7 +224,8 @@ internal sealed class DesktopHost
             {
                 _collectAtSceneChange = false;
                 System.Runtime.GCSettings.LargeObjectHeapCompactionMode = System.Runtime.GCLargeObjectHeapCompactionMode.CompactOnce;
-                GC.Collect(2, GCCollectionMode.Forced, true, true);
+                // Aggressive: the emptied regions are given back to the system at once, not kept for later use.
+                GC.Collect(2, GCCollectionMode.Aggressive, true, true);
             }
 
             // The first frame was stepped while the window opened. A screenshot run steps a fixed 1/60 s so
@@ -243,13 +245,10 @@ internal sealed class DesktopHost
             if (_atlas == null) LoadGraphics(painter, fonts);
             var atlas = _atlas!;
             var batch = _batch!;
-            if (!atlas.Complete)
-            {
-                // What this frame shows is painted and in first; the rest goes in a few milliseconds a frame.
-                atlas.EnsureVisible();
-                atlas.UploadFinished(UploadBudgetMs);
-            }
-            else if (!announced)
+            // What this frame shows is painted and in first; the rest goes in a few milliseconds a frame. A large
+            // picture is on a texture only while frames show it.
+            atlas.BeforeFrame(UploadBudgetMs);
+            if (atlas.Complete && !announced)
             {
                 announced = true;
                 Log.Debug("Pictures painted and packed: " + atlas.PictureCount + " pictures on " + atlas.PageCount + " atlas page(s) (" + atlas.PageSizes + "), all in "

@@ -25,7 +25,7 @@ internal sealed class Atlas : IDisposable, IGlyphSink
 
     private Texture2D[] _pages = Array.Empty<Texture2D>();
 
-    public int PageCount => _pages.Length;
+    public int PageCount => _pages.Count(p => p.Id != 0);
     public Texture2D Page(int i) => _pages[i];
 
     /// <summary>Texture id and size of a page, for the draw path.</summary>
@@ -36,7 +36,7 @@ internal sealed class Atlas : IDisposable, IGlyphSink
     public Vector2 WhiteUv;
 
     /// <summary>Width × height of each page, for the log.</summary>
-    public string PageSizes => string.Join(", ", Array.ConvertAll(_pages, p => p.Width + "x" + p.Height));
+    public string PageSizes => string.Join(", ", _pages.Where(p => p.Id != 0).Select(p => p.Width + "x" + p.Height));
 
     public int PictureCount { get; private set; }
     public int FailedPictures { get; private set; }
@@ -52,15 +52,34 @@ internal sealed class Atlas : IDisposable, IGlyphSink
     private (int X, int Y) _clear;
     private int _clearPage;
 
+    // Large pictures on textures of their own, only while shown (see BeforeFrame): each one's page slot
+    // (-1 while it is not on a texture) and the last frame that showed it.
+    private bool _largeOnDemand;
+    private int[] _largePage = Array.Empty<int>();
+    private int[] _lastShown = Array.Empty<int>();
+    private readonly List<int> _largeIndices = new();
+    private readonly Stack<int> _freeSlots = new();
+    private int _frame;
+    private string? _scene;
+
+    /// <summary>Frames a large picture stays on its texture after the last one that showed it.</summary>
+    public const int LargeKeepFrames = 120;
+
     /// <summary>True once every picture is painted and in its rectangle.</summary>
     public bool Complete => _painter == null || _uploaded == PictureCount;
 
     /// <summary>Milliseconds the painting took from its start to the last picture (0 until then).</summary>
     public long PaintMs => _painter?.ElapsedMs ?? 0;
 
-    /// <summary>Starts painting the pictures in the background, at the sizes they take on a page.</summary>
-    public static PicturePainter StartPainting(IReadOnlyList<PictureEntry> entries, string? cacheFile = null) =>
-        PicturePainter.Start(entries, PageWidth - 2 * AtlasPacker.Apron, MaxPageHeight - 2 * AtlasPacker.Apron, cacheFile: cacheFile);
+    /// <summary>
+    /// Starts painting the pictures in the background, at the sizes they take on a page. The native heap is
+    /// set first to give the large blocks (pictures on their way, textures) back when they are freed.
+    /// </summary>
+    public static PicturePainter StartPainting(IReadOnlyList<PictureEntry> entries, string? cacheFile = null)
+    {
+        NativeHeap.GiveLargeBlocksBack();
+        return PicturePainter.Start(entries, PageWidth - 2 * AtlasPacker.Apron, MaxPageHeight - 2 * AtlasPacker.Apron, cacheFile: cacheFile);
+    }
 
     /// <summary>Paints every picture and uploads it before returning (tools and benchmarks).</summary>
     public void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts)
@@ -75,15 +94,29 @@ internal sealed class Atlas : IDisposable, IGlyphSink
     /// fonts. Every picture points at the clear block until its own pixels are uploaded, so a picture that is
     /// not in yet draws as nothing.
     /// </summary>
-    public unsafe void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts, PicturePainter painter)
+    /// <remarks>
+    /// With <paramref name="largeOnDemand"/> (the game's window, which calls <see cref="BeforeFrame"/> before
+    /// every frame) the large pictures (the full-view backgrounds, most of the pixels, of which a screen shows
+    /// one or two) take no room on the pages: each goes on a texture of its own when a frame shows it and is let
+    /// go of <see cref="LargeKeepFrames"/> frames after the last frame that did.
+    /// </remarks>
+    public unsafe void Build(IReadOnlyList<PictureEntry> entries, IReadOnlyList<FontFace> fonts, PicturePainter painter, bool largeOnDemand = false)
     {
         if (painter.Count != entries.Count) throw new ArgumentException("the painter paints other pictures than these entries", nameof(painter));
         _painter = painter;
         PictureCount = entries.Count;
+        _largeOnDemand = largeOnDemand;
+        _largePage = new int[entries.Count];
+        _lastShown = new int[entries.Count];
+        Array.Fill(_largePage, -1);
+        Array.Fill(_lastShown, int.MinValue / 2);
+        _largeIndices.Clear();
+        for (int i = 0; i < entries.Count; i++)
+            if (largeOnDemand && painter.IsLarge(i)) _largeIndices.Add(i);
 
-        // Picture items: white block, clear block, then pictures.
+        // Picture items: white block, clear block, then pictures (a large one shown on demand takes a dot).
         var sizes = new List<(int W, int H)> { (WhiteSize, WhiteSize), (WhiteSize, WhiteSize) };
-        for (int i = 0; i < entries.Count; i++) sizes.Add(painter.SizeOf(i));
+        for (int i = 0; i < entries.Count; i++) sizes.Add(IsOnDemand(i) ? (1, 1) : painter.SizeOf(i));
         var placed = new AtlasPacker(PageWidth, MaxPageHeight).Pack(sizes, out var heights);
 
         var sheets = new List<(FontFace Face, int Sheet)>();
@@ -97,12 +130,18 @@ internal sealed class Atlas : IDisposable, IGlyphSink
         var fontPlaced = new AtlasPacker(FontPageWidth, MaxPageHeight).Pack(sheetSizes, out var fontHeights);
         if (sheets.Count == 0) fontHeights.Clear();
 
-        int pictures = heights.Count, total = pictures + fontHeights.Count;
+        int pictures = heights.Count, fontsEnd = pictures + fontHeights.Count, total = fontsEnd + _largeIndices.Count;
         _pages = new Texture2D[total];
         PageIds = new uint[total];
         PageW = new float[total];
         PageH = new float[total];
-        for (int p = 0; p < total; p++)
+        _freeSlots.Clear();
+        for (int p = total - 1; p >= fontsEnd; p--)
+        {
+            _freeSlots.Push(p);
+            PageW[p] = PageH[p] = 1;
+        }
+        for (int p = 0; p < fontsEnd; p++)
         {
             bool font = p >= pictures;
             int w = font ? FontPageWidth : PageWidth;
@@ -161,10 +200,6 @@ internal sealed class Atlas : IDisposable, IGlyphSink
         Raylib.SetShapesTexture(_pages[wpl.Page], new Rectangle(wpl.X + 1, wpl.Y + 1, WhiteSize - 2, WhiteSize - 2));
     }
 
-    /// <summary>Number of pages that hold pictures (the font pages come after them).</summary>
-    public int PicturePageCount => _pages.Length - FontPageCount;
-
-    public int FontPageCount => _pages.Count(p => p.Format == PixelFormat.UncompressedGrayAlpha);
 
     /// <summary>Copies a glyph rasterised after the start onto its font page (frame thread).</summary>
     public unsafe void UploadGlyph(int page, int x, int y, int w, int h, ReadOnlySpan<byte> grayAlpha)
@@ -194,6 +229,8 @@ internal sealed class Atlas : IDisposable, IGlyphSink
         return all == 0xFFFFFFFFu;
     }
 
+    private bool IsOnDemand(int i) => _largeOnDemand && _painter!.IsLarge(i);
+
     private unsafe void Place(int i, PixelBlock? framed, string? failure)
     {
         if (framed == null) return;
@@ -203,6 +240,15 @@ internal sealed class Atlas : IDisposable, IGlyphSink
             Log.Error("Picture could not be painted: " + failure);
         }
         var (w, h) = _painter!.SizeOf(i);
+        if (IsOnDemand(i))
+        {
+            // On a texture of its own if this frame shows it; otherwise it is read again when one does.
+            if (_lastShown[i] == _frame) PutOnOwnTexture(i, framed, failure == null);
+            else framed.Dispose();
+            _in[i] = true;
+            _uploaded++;
+            return;
+        }
         try
         {
             Upload(_places[i], framed.Data, w, h);
@@ -220,6 +266,114 @@ internal sealed class Atlas : IDisposable, IGlyphSink
         }
         _in[i] = true;
         _uploaded++;
+    }
+
+    /// <summary>
+    /// Before every frame of the window: pictures still being painted that the frame shows are painted and
+    /// uploaded, others for at most <paramref name="uploadBudgetMs"/>; a large picture the frame shows is put
+    /// on its texture, and one no frame has shown for <see cref="LargeKeepFrames"/> frames is let go of.
+    /// </summary>
+    public void BeforeFrame(double uploadBudgetMs)
+    {
+        _frame++;
+        // A new scene keeps only the large pictures its first frame shows.
+        var scene = Scenes.ActiveName;
+        bool newScene = !ReferenceEquals(scene, _scene);
+        _scene = scene;
+        if (_largeIndices.Count > 0) MarkLargeShown();
+        if (!Complete)
+        {
+            EnsureVisible();
+            UploadFinished(uploadBudgetMs);
+        }
+        foreach (var i in _largeIndices)
+        {
+            if (_largePage[i] < 0 && _lastShown[i] == _frame && _in[i])
+            {
+                var framed = _painter!.FrameAgain(i, out bool failed);
+                PutOnOwnTexture(i, framed, !failed);
+            }
+            else if (_largePage[i] >= 0 && (_frame - _lastShown[i] > LargeKeepFrames || newScene && _lastShown[i] != _frame)) TakeOffOwnTexture(i);
+        }
+    }
+
+    /// <summary>Large pictures on their own textures now (for the log and the benchmark).</summary>
+    public int LargeOnTextures => _largeIndices.Count(i => _largePage[i] >= 0);
+
+    private void MarkLargeShown()
+    {
+        var world = RenderLists.World;
+        for (int k = 0; k < world.Count; k++)
+        {
+            var r = world[k];
+            if (!r.isActiveAndEnabled) continue;
+            if (r is SpriteRenderer sr) MarkShown(sr.sprite);
+            else if (r is LineRenderer lr) MarkShown(lr.sprite);
+        }
+        var canvases = RenderLists.Canvases;
+        for (int k = 0; k < canvases.Count; k++)
+            if (canvases[k].isActiveAndEnabled) MarkShownUi(canvases[k].node);
+    }
+
+    private void MarkShownUi(Node n)
+    {
+        if (!n.activeInHierarchy) return;
+        var comps = n.Components;
+        for (int k = 0; k < comps.Count; k++)
+            if (comps[k] is UiImage img && img.isActiveAndEnabled) MarkShown(img.sprite);
+        for (int k = 0; k < n.ChildCount; k++) MarkShownUi(n.GetChild(k));
+    }
+
+    private void MarkShown(Sprite? s)
+    {
+        // Only the large pictures are looked up: the size check keeps the walk cheap.
+        if (s == null || (long)s.Width * s.Height < PicturePainter.LargePixels || !_indexOf.TryGetValue(s, out int i)) return;
+        if (IsOnDemand(i)) _lastShown[i] = _frame;
+    }
+
+    private unsafe void PutOnOwnTexture(int i, PixelBlock framed, bool painted)
+    {
+        try
+        {
+            if (_largePage[i] >= 0 || _freeSlots.Count == 0) return;
+            var (w, h) = _painter!.SizeOf(i);
+            int slot = _freeSlots.Pop();
+            uint id = Rlgl.LoadTexture(framed.Data, w + 2, h + 2, PixelFormat.UncompressedR8G8B8A8, 1);
+            var tex = new Texture2D { Id = id, Width = w + 2, Height = h + 2, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            Raylib.SetTextureFilter(tex, TextureFilter.Bilinear);
+            Raylib.SetTextureWrap(tex, TextureWrap.Clamp);
+            _pages[slot] = tex;
+            PageIds[slot] = id;
+            PageW[slot] = w + 2;
+            PageH[slot] = h + 2;
+            _largePage[i] = slot;
+            if (_sprites[i] is { } s)
+            {
+                s.AtlasPage = slot;
+                s.AtlasRect = (1, 1, w, h);
+                s.Opaque = painted && AllOpaque(framed.Span);
+            }
+        }
+        finally
+        {
+            framed.Dispose();
+        }
+    }
+
+    private void TakeOffOwnTexture(int i)
+    {
+        int slot = _largePage[i];
+        if (_sprites[i] is { } s)
+        {
+            s.AtlasPage = _clearPage;
+            s.AtlasRect = (_clear.X, _clear.Y, WhiteSize, WhiteSize);
+            s.Opaque = false;
+        }
+        Raylib.UnloadTexture(_pages[slot]);
+        _pages[slot] = default;
+        PageIds[slot] = 0;
+        _largePage[i] = -1;
+        _freeSlots.Push(slot);
     }
 
     /// <summary>
@@ -298,7 +452,8 @@ internal sealed class Atlas : IDisposable, IGlyphSink
 
     public void Dispose()
     {
-        foreach (var t in _pages) Raylib.UnloadTexture(t);
+        foreach (var t in _pages)
+            if (t.Id != 0) Raylib.UnloadTexture(t);
         _pages = Array.Empty<Texture2D>();
     }
 }

@@ -90,6 +90,38 @@ internal sealed class PicturePainter
         while (TryClaimNext(out int i, withinBudget: true)) PaintOne(i);
     }
 
+    /// <summary>
+    /// Pictures of at least this many pixels (the full-view backgrounds) are the ones a window keeps on a
+    /// texture only while something shows them; their compressed pixels stay in memory to be read again.
+    /// </summary>
+    public const int LargePixels = 400_000;
+
+    public bool IsLarge(int i) => (long)_sizes[i].W * _sizes[i].H >= LargePixels;
+
+    /// <summary>
+    /// Picture i framed with its apron again, for a texture that was let go of (frame thread): read back from
+    /// the cache when it holds the picture, painted otherwise. The caller disposes it.
+    /// </summary>
+    public PixelBlock FrameAgain(int i, out bool failed)
+    {
+        var (w, h) = _sizes[i];
+        int fw = w + 2;
+        var framed = new PixelBlock(fw * (h + 2) * 4);
+        failed = false;
+        try
+        {
+            if (_cache == null || !_cache.TryRead(i, framed.Span[((fw + 1) * 4)..], fw * 4, w, h))
+                CopyInside(PictureBook.PaintPixels(_entries[i]), _entries[i].Width, w, h, framed.Span);
+        }
+        catch (Exception)
+        {
+            failed = true;
+            System.Runtime.InteropServices.MemoryMarshal.Cast<byte, uint>(framed.Span).Fill(BitConverter.IsLittleEndian ? 0xFFFF00FFu : 0xFF00FFFFu);
+        }
+        FillApron(framed.Span, w, h, 4);
+        return framed;
+    }
+
     /// <summary>Bytes picture i takes with its apron.</summary>
     private long FramedBytes(int i) => (long)(_sizes[i].W + 2) * (_sizes[i].H + 2) * 4;
 
@@ -210,7 +242,8 @@ internal sealed class PicturePainter
             Task.Run(() =>
             {
                 if (cache.SaveIfChanged()) Log.Debug("Picture cache written: " + cache.Misses + " pictures painted, " + cache.Hits + " read");
-                cache.Release();
+                // The large pictures stay, compressed, to be read again when they are shown again.
+                cache.Release(IsLarge);
             });
         }
     }

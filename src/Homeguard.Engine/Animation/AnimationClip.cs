@@ -25,7 +25,14 @@ public sealed class AnimTrack
         Times = times;
         Values = values;
         Pictures = pictures;
+        bool same = true;
+        for (int i = 1; i < values.Length && same; i++) same = values[i] == values[0];
+        for (int i = 1; pictures != null && i < pictures.Length && same; i++) same = ReferenceEquals(pictures[i], pictures[0]);
+        IsConstant = same;
     }
+
+    /// <summary>Every key holds the same value: the track sets it when its clip starts and has nothing to change after.</summary>
+    public bool IsConstant { get; }
 
     /// <summary>Slash path of the target below the animator's node; "" is the node itself.</summary>
     public string Path { get; }

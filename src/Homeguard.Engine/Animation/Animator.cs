@@ -3,6 +3,8 @@ namespace Homeguard.Engine;
 /// <summary>
 /// Plays named clips on its node and the nodes below it, with named integer, bool and float
 /// parameters and a speed. Rules pick a clip from the parameters; events call a listener by name.
+/// A track that holds one value all along (a looping clip putting back what a death clip moved or faded) is
+/// set when its clip starts playing and not again on the frames after: a crowd's clips are mostly such tracks.
 /// </summary>
 public sealed class Animator : Component
 {
@@ -68,7 +70,7 @@ public sealed class Animator : Component
         _time = normalizedTime * c.Length;
         _lastEventTime = _time;
         _currentTargets = Targets(c);
-        Apply();
+        Apply(true);
     }
 
     public void Stop() => CurrentClip = null;
@@ -117,7 +119,7 @@ public sealed class Animator : Component
         {
             if (_time >= clip.Length) _time %= clip.Length;
         }
-        Apply();
+        Apply(false);
     }
 
     private void RaiseEvents(AnimationClip clip, float from, float to)
@@ -143,7 +145,7 @@ public sealed class Animator : Component
         }
     }
 
-    private void Apply()
+    private void Apply(bool starting)
     {
         var clip = CurrentClip!;
         var targets = _currentTargets!;
@@ -154,6 +156,7 @@ public sealed class Animator : Component
             var n = targets[i];
             if (n == null) continue;
             var track = tracks[i];
+            if (!starting && track.IsConstant) continue;
             switch (track.Property)
             {
                 case AnimProperty.Position:

@@ -10,8 +10,13 @@ public sealed class Node
 {
     private static int _nextId;
 
-    private readonly List<Node> _children = new();
-    private readonly List<Component> _components = new();
+    // Most nodes of a battle have no children or no components: until they get one they share an empty list, so
+    // a walk over them (activation, deactivation, drawing) reads one list that stays in the cache instead of one
+    // list per node.
+    private static readonly List<Node> NoChildren = new(0);
+    private static readonly List<Component> NoComponents = new(0);
+    private List<Node> _children = NoChildren;
+    private List<Component> _components = NoComponents;
     private bool _activeSelf = true;
     private bool _activeInScene;
     private Vector3 _localPosition;
@@ -181,7 +186,11 @@ public sealed class Node
         if (Parent != null) Parent._children.Remove(this);
         else World.RemoveRoot(this);
         Parent = parent;
-        if (parent != null) parent._children.Add(this);
+        if (parent != null)
+        {
+            if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Node>();
+            parent._children.Add(this);
+        }
         else World.AddRoot(this);
         if (keepWorldPosition)
         {
@@ -251,6 +260,7 @@ public sealed class Node
     {
         if (c.Node != null) throw new InvalidOperationException("component already belongs to a node");
         c.Node = this;
+        if (ReferenceEquals(_components, NoComponents)) _components = new List<Component>();
         _components.Add(c);
         World.ComponentAdded(c);
     }

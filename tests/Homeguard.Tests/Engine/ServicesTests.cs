@@ -71,6 +71,27 @@ public class ServicesTests
     }
 
     [Fact]
+    public void A_track_that_holds_one_value_is_set_when_its_clip_starts_and_moving_tracks_every_frame()
+    {
+        using var host = new HeadlessHost();
+        var n = new Node("z");
+        var arm = new Node("arm", n);
+        var body = new Node("body", n);
+        var anim = n.AddComponent<Animator>();
+        anim.AddClip(new AnimationClip("aniMove", 1f, true).Rotate("arm", (0f, 0f), (1f, 90f)).Rotate("body", (0f, 0f), (1f, 0f)));
+        body.localRotation = 40f;
+        anim.Play("aniMove");
+        Assert.Equal(0f, body.localRotation);
+        host.FrameTime = 0.25f;
+        body.localRotation = 15f; // changed while the clip plays: the held track leaves it
+        host.Step();
+        Assert.Equal(22.5f, arm.localRotation, 3);
+        Assert.Equal(15f, body.localRotation);
+        anim.Play("aniMove"); // a new start sets it again
+        Assert.Equal(0f, body.localRotation);
+    }
+
+    [Fact]
     public void Animator_finds_a_track_node_made_after_the_clip_first_played()
     {
         using var host = new HeadlessHost();

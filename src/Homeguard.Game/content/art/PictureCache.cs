@@ -234,10 +234,22 @@ public sealed class PictureCache
         }
     }
 
-    /// <summary>Lets go of the compressed pictures once they are written (or not needed any more).</summary>
-    public void Release()
+    /// <summary>
+    /// Lets go of the compressed pictures once they are written (or not needed any more), except those
+    /// <paramref name="keep"/> names, which are copied out of the file's buffer so it can go.
+    /// </summary>
+    public void Release(Func<int, bool>? keep = null)
     {
-        Array.Clear(_blobs);
-        Array.Clear(_hashes);
+        for (int i = 0; i < _blobs.Length; i++)
+        {
+            if (keep != null && keep(i) && !_blobs[i].IsEmpty)
+            {
+                _blobs[i] = _blobs[i].ToArray();
+                _hashes[i] = _hashes[i].ToArray();
+                continue;
+            }
+            _blobs[i] = default;
+            _hashes[i] = default;
+        }
     }
 }
