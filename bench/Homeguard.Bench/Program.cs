@@ -129,7 +129,10 @@ public static class Program
                 Console.Error.WriteLine("bench: stress " + mode + " " + count);
                 var s = StressBench.Run(mode, count);
                 byCount[count] = s;
-                foreach (var line in s.SlowFrames) Console.Error.WriteLine("bench:   slow " + mode + " " + count + " " + line);
+                // What happened in the frames above the budget, the first ones in full (a bomb's aftermath is a run of them).
+                const int Shown = 40;
+                for (int i = 0; i < Math.Min(Shown, s.SlowFrames.Count); i++) Console.Error.WriteLine("bench:   slow " + mode + " " + count + " " + s.SlowFrames[i]);
+                if (s.SlowFrames.Count > Shown) Console.Error.WriteLine("bench:   slow " + mode + " " + count + ": " + (s.SlowFrames.Count - Shown) + " more frames above " + StressBench.SlowFrameMs(count).ToString("0.0", CultureInfo.InvariantCulture) + " ms");
                 string name = s.Mode + " " + count + ": step median / p99 / max";
                 string value = Ms(s.MedianMs) + " / " + Ms(s.P99Ms) + " / " + Ms(s.MaxMs);
                 string budget = count switch { 400 => "p99 <= 0.500 ms", 800 => "p99 <= 1.500 ms", _ => "" };
@@ -276,6 +279,10 @@ public static class Program
                     if (s.Screen == ScreenBench.StressWindow) table.Row(s.Screen, value, ">= 60 fps", s.Fps >= 59.5);
                     else table.Row(s.Screen, value, "<= 1.25 x bare", s.Ratio <= 1.25);
                 }
+                // What is shown from the composed copy must be the very picture a frame drawn in full gives.
+                long differ = 0;
+                foreach (var s in screens.Screens) differ += s.DifferentPixels;
+                table.Row("pixels that differ from frames drawn in full", F0(differ), "0", differ == 0);
             }
         }
 

@@ -14,6 +14,7 @@ internal sealed class ScreenCost
 {
     public string Screen = "";
     public double CpuMsPerFrame, BareCpuMsPerFrame, Ratio, Fps, MeanQuads, MeanDrawCalls, MainThreadMsPerFrame, StillViews, CopiedShare;
+    public long DifferentPixels;
 }
 
 /// <summary>All the screens measured in one window.</summary>
@@ -71,13 +72,14 @@ internal static class ScreenBench
                         FirstChange(screen, batch, renderer);
                     }
                     var cost = Measure(host, batch, renderer);
+                    cost.DifferentPixels = Verify(batch, renderer, new SceneRenderer(new Batch(atlas) { ViewW = Width, ViewH = Height }, new TextDraw(faces!)));
                     cost.Screen = screen;
                     cost.BareCpuMsPerFrame = bare;
                     cost.Ratio = cost.CpuMsPerFrame / bare;
                     result.Screens.Add(cost);
                     Console.Error.WriteLine("bench: screen " + screen + ": " + cost.CpuMsPerFrame.ToString("0.0") + " ms (game thread " + cost.MainThreadMsPerFrame.ToString("0.0")
                         + "), bare " + bare.ToString("0.0") + " ms; " + cost.MeanQuads.ToString("0") + " quads, " + cost.MeanDrawCalls.ToString("0") + " draw calls; still start "
-                        + cost.StillViews.ToString("0.00") + " views in " + (cost.CopiedShare * 100).ToString("0") + " % of frames, composed " + batch.Still.Composes + " times, " + batch.Still.Failures + " failures");
+                        + cost.StillViews.ToString("0.00") + " views in " + (cost.CopiedShare * 100).ToString("0") + " % of frames, composed " + batch.Still.Composes + " times, " + batch.Still.Patches + " parts drawn again, " + batch.Still.Failures + " failures; " + cost.DifferentPixels + " pixels differ from a frame drawn in full");
                 }
                 finally
                 {
@@ -253,6 +255,15 @@ internal static class ScreenBench
         for (int k = 0; k < i; k++) before += a.Quads[k].Overlap(bounds) / (Width * (float)Height);
         string what = i < n ? Describe(b.Sources[i]) : "(the frames end there: " + a.Quads.Count + " / " + b.Quads.Count + " quads)";
         Console.Error.WriteLine("first change " + screen + ": quad " + i + " of " + b.Quads.Count + " after " + before.ToString("0.00") + " views, drawn by " + what);
+        if (a.Quads.Count != b.Quads.Count) return;
+        var seen = new HashSet<object?>();
+        for (int k = i; k < n; k++)
+            if (!Same(a.Quads[k], b.Quads[k]) && seen.Add(b.Sources[k]))
+            {
+                var q = b.Quads[k];
+                Console.Error.WriteLine("  changed: " + Describe(b.Sources[k]) + " at " + q.X0.ToString("0") + "," + q.Y0.ToString("0") + " - " + q.X1.ToString("0") + "," + q.Y1.ToString("0"));
+                if (seen.Count > 12) break;
+            }
     }
 
     private static bool Same(DrawRecord.Box x, DrawRecord.Box y) => x.X0 == y.X0 && x.X1 == y.X1 && x.Y0 == y.Y0 && x.Y1 == y.Y1 && x.Alpha == y.Alpha;
@@ -279,6 +290,42 @@ internal static class ScreenBench
         Raylib.EndDrawing();
         batch.Record = null;
         return record;
+    }
+
+    /// <summary>
+    /// Pixels that differ between the frame as measured (over the composed copy, with its changed parts drawn
+    /// again) and the same moment drawn in full by a renderer that composes nothing.
+    /// </summary>
+    private static long Verify(Batch batch, SceneRenderer renderer, SceneRenderer plain)
+    {
+        World.Step(SimulationBench.FrameTime);
+        var a = Grab(batch, renderer);
+        plainBatch(plain).Still.SteadyFrames = int.MaxValue;
+        var b = Grab(plainBatch(plain), plain);
+        long differ = 0;
+        for (int i = 0; i < a.Length; i += 4)
+            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) differ++;
+        return differ;
+
+        static Batch plainBatch(SceneRenderer r) => r.Batch;
+    }
+
+    private static unsafe byte[] Grab(Batch batch, SceneRenderer renderer)
+    {
+        bool painted = renderer.Prepare();
+        Raylib.BeginDrawing();
+        if (!painted) Raylib.ClearBackground(Raylib_cs.Color.Black);
+        batch.BeginFrame();
+        renderer.Draw();
+        batch.EndFrame();
+        Rlgl.DrawRenderBatchActive();
+        var img = Raylib.LoadImageFromScreen();
+        var bytes = new byte[img.Width * img.Height * 4];
+        Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+        new ReadOnlySpan<byte>(img.Data, bytes.Length).CopyTo(bytes);
+        Raylib.UnloadImage(img);
+        Raylib.EndDrawing();
+        return bytes;
     }
 
     /// <summary>Processor time of the calling thread (the game's own work, without the rasteriser's threads).</summary>

@@ -110,7 +110,7 @@ internal sealed class Batch
         _lastPage = -1;
         _clipDepth = 0;
         if (_gpu) Rlgl.DisableBackfaceCulling();
-        Still.BeginFrame();
+        Still.BeginFrame(ViewW, ViewH);
         PushClip(0, 0, ViewW, ViewH);
     }
 
@@ -177,7 +177,32 @@ internal sealed class Batch
         k = StillPrefix.Mix(k, (uint)r.X); k = StillPrefix.Mix(k, (uint)r.Y);
         k = StillPrefix.Mix(k, (uint)r.W); k = StillPrefix.Mix(k, (uint)r.H);
         k = StillPrefix.Mix(k, (uint)ViewW); _clipKey = StillPrefix.Mix(k, (uint)ViewH);
-        if (_gpu) Raylib.BeginScissorMode(ViewX + r.X, ViewY + r.Y, r.W, r.H);
+        if (!_gpu) return;
+        if (_regionOn)
+        {
+            // Redrawing a part of the composed scene: the clip is also kept inside that part (the key is not).
+            int x0 = Math.Max(r.X, _region.X), y0 = Math.Max(r.Y, _region.Y);
+            int x1 = Math.Min(r.X + r.W, _region.X + _region.W), y1 = Math.Min(r.Y + r.H, _region.Y + _region.H);
+            Raylib.BeginScissorMode(ViewX + x0, ViewY + y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        }
+        else Raylib.BeginScissorMode(ViewX + r.X, ViewY + r.Y, r.W, r.H);
+    }
+
+    private bool _regionOn;
+    private (int X, int Y, int W, int H) _region;
+
+    /// <summary>Keeps all drawing inside a rectangle of view pixels (a part of the composed scene drawn again); null for none.</summary>
+    public void SetRegion(int x, int y, int w, int h) => (_regionOn, _region) = (true, (x, y, w, h));
+
+    public void ClearRegion() => _regionOn = false;
+
+    /// <summary>Clears what the current clip leaves visible to black.</summary>
+    public void ClearClip()
+    {
+        if (!_gpu) return;
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Raylib_cs.Color.Black);
+        DrawCalls++;
     }
 
     /// <summary>True when the current clip leaves nothing visible.</summary>
@@ -269,9 +294,12 @@ internal sealed class Batch
     private bool Admit(ulong key, float x0, float y0, float x1, float y1, float weight = 1f)
     {
         var r = _clips[Math.Min(_clipDepth, _clips.Length) - 1];
-        float w = MathF.Min(x1, r.X + r.W) - MathF.Max(x0, r.X), h = MathF.Min(y1, r.Y + r.H) - MathF.Max(y0, r.Y);
-        float views = w > 0 && h > 0 && ViewW > 0 && ViewH > 0 ? weight * w * h / ((float)ViewW * ViewH) : 0f;
-        switch (Still.Admit(key, views))
+        var area = new StillPrefix.Area
+        {
+            X0 = MathF.Max(x0, r.X), Y0 = MathF.Max(y0, r.Y), X1 = MathF.Min(x1, r.X + r.W), Y1 = MathF.Min(y1, r.Y + r.H),
+        };
+        float views = ViewW > 0 && ViewH > 0 ? weight * area.Size / ((float)ViewW * ViewH) : 0f;
+        switch (Still.Admit(key, area, views))
         {
             case StillPrefix.Step.Draw: return true;
             case StillPrefix.Step.CopyThenSkip: Copy(); return false;

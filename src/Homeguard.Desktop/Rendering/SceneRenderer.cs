@@ -36,6 +36,9 @@ internal sealed class SceneRenderer
 
     public int WorldDrawn { get; private set; }
 
+    /// <summary>The batch this renderer draws with.</summary>
+    public Batch Batch => _batch;
+
     /// <summary>The opaque picture over the whole view found for this frame, until the walk reaches it.</summary>
     private Node? _coverPending;
 
@@ -56,9 +59,31 @@ internal sealed class SceneRenderer
     {
         var still = _batch.Still;
         if (still.Length > 0 && (_batch.StillW != _batch.ViewW || _batch.StillH != _batch.ViewH)) still.Drop();
-        int wanted = still.Wanted;
-        if (wanted > 0) Compose(wanted);
+        if (still.Whole) Refresh();
+        else if (still.Wanted > 0) Compose(still.Wanted);
         return still.Length > 0;
+    }
+
+    /// <summary>
+    /// The whole scene is composed: its items are walked without drawing, and the few parts of the view where they
+    /// differ from the composed ones are drawn again into the texture (or, when too much changed, the copy is dropped).
+    /// </summary>
+    private void Refresh()
+    {
+        var still = _batch.Still;
+        var record = _batch.Record;
+        _batch.Record = null;
+        _batch.BeginFrame();
+        still.BeginProbe();
+        DrawScene();
+        bool keep = still.EndProbe();
+        _batch.EndFrame();
+        if (keep)
+        {
+            var parts = still.Parts;
+            for (int p = 0; p < parts.Length; p++) Patch(parts[p]);
+        }
+        _batch.Record = record;
     }
 
     private void Compose(int items)
@@ -112,6 +137,38 @@ internal sealed class SceneRenderer
         _batch.Record = record;
         _batch.StillW = w;
         _batch.StillH = h;
+    }
+
+    /// <summary>Draws one part of the view again into the composed texture: every item touching it, clipped to it.</summary>
+    private void Patch(StillPrefix.Area changed)
+    {
+        var still = _batch.Still;
+        int w = _batch.ViewW, h = _batch.ViewH;
+        int x0 = Math.Clamp((int)MathF.Floor(changed.X0), 0, w), y0 = Math.Clamp((int)MathF.Floor(changed.Y0), 0, h);
+        int x1 = Math.Clamp((int)MathF.Ceiling(changed.X1), 0, w), y1 = Math.Clamp((int)MathF.Ceiling(changed.Y1), 0, h);
+        if (x1 <= x0 || y1 <= y0) return;
+        int vx = _batch.ViewX, vy = _batch.ViewY;
+        if (_batch.Gpu)
+        {
+            _batch.ViewX = 0;
+            _batch.ViewY = 0;
+            Raylib.BeginTextureMode(_still);
+        }
+        _batch.SetRegion(x0, y0, x1 - x0, y1 - y0);
+        _batch.BeginFrame();
+        still.BeginPatch(new StillPrefix.Area { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 });
+        // The part starts as the frame does: cleared to black (the clip is that part now).
+        _batch.ClearClip();
+        DrawScene();
+        still.EndPatch();
+        _batch.EndFrame();
+        _batch.ClearRegion();
+        if (_batch.Gpu)
+        {
+            Raylib.EndTextureMode();
+            _batch.ViewX = vx;
+            _batch.ViewY = vy;
+        }
     }
 
     /// <summary>Releases the composed texture (the window is closing).</summary>

@@ -56,75 +56,114 @@ public class StillStartTests
         public bool Frame()
         {
             Renderer.Prepare();
+            Recorded = new DrawRecord();
+            Batch.Record = Recorded;
             Batch.BeginFrame();
             Renderer.Draw();
             Batch.EndFrame();
+            Batch.Record = null;
             return Batch.Still.Copied;
         }
+
+        /// <summary>Every quad of the last frame as drawn or stood for by the copy, with what drew it.</summary>
+        public DrawRecord Recorded = new();
 
         public void Dispose() => Host.Dispose();
     }
 
     public static TheoryData<string> Changes() => new() { "sprite", "colour", "position", "size", "view size", "scroll", "world sprite" };
 
-    private static void Change(Fixture f, string what)
+    /// <summary>Makes the change; returns the part that draws differently (null when the view itself changed).</summary>
+    private static Component? Change(Fixture f, string what)
     {
         switch (what)
         {
-            case "sprite": f.Panel.sprite = f.Grass; break;
-            case "colour": f.Backdrop.color = new Color(1, 0.9f, 0.9f, 0.5f); break;
-            case "position": f.Panel.node.localPosition += new Vector3(0.5f, 0, 0); break;
-            case "size": f.Panel.size += new Vector2(0, 1); break;
-            case "view size": f.Batch.ViewW = 1920; f.Batch.ViewH = 1080; break;
-            case "scroll": f.List.offset += 10; f.List.Apply(); break;
-            case "world sprite": f.Walker.node.localPosition += new Vector3(0.01f, 0, 0); break;
+            case "sprite": f.Panel.sprite = f.Grass; return f.Panel;
+            case "colour": f.Backdrop.color = new Color(1, 0.9f, 0.9f, 0.5f); return f.Backdrop;
+            case "position": f.Panel.node.localPosition += new Vector3(30, 0, 0); return f.Panel;
+            case "size": f.Panel.size -= new Vector2(0, 40); return f.Panel;
+            case "view size": f.Batch.ViewW = 1920; f.Batch.ViewH = 1080; return null;
+            case "scroll": f.List.offset += 10; f.List.Apply(); return f.Row;
+            default: f.Walker.node.localPosition += new Vector3(0.5f, 0, 0); return f.Walker;
         }
     }
 
     [Theory]
     [MemberData(nameof(Changes))]
-    public void A_change_to_the_composed_start_is_drawn_on_its_own_frame_and_composed_again_later(string what)
+    public void A_change_to_the_composed_scene_is_shown_on_its_own_frame(string what)
     {
         using var f = new Fixture();
         int frames = 0;
         while (!f.Frame() && ++frames < 20) { }
-        Assert.True(f.Batch.Still.Copied, "a screen that stays the same is shown from its composed start");
+        Assert.True(f.Batch.Still.Copied, "a screen that stays the same is shown from its composed copy");
+        Assert.True(f.Batch.Still.Whole);
         Assert.Equal(1, f.Batch.QuadCount); // the copy, nothing else
-        int full = f.Batch.Still.Length;
+        var before = f.Recorded;
+        int patches = f.Batch.Still.Patches;
 
-        Change(f, what);
-        Assert.False(f.Frame(), "the changed frame must not show the stale copy");
-        Assert.Equal(full, f.Batch.QuadCount + 1); // every item drawn for itself: four quads and the camera's clear
+        var changedPart = Change(f, what);
+        f.Frame();
+        var after = f.Recorded;
+        if (f.Batch.Still.Copied)
+        {
+            // Shown from the copy: then the part holding whatever moved or changed was drawn again.
+            Assert.Equal(patches + 1, f.Batch.Still.Patches);
+            var changed = ChangedBoxes(before, after, changedPart);
+            Assert.False(changed.IsEmpty);
+            var patch = f.Batch.Still.LastPatch;
+            Assert.True(patch.X0 <= changed.X0 && patch.Y0 <= changed.Y0 && patch.X1 >= changed.X1 && patch.Y1 >= changed.Y1,
+                "the part drawn again must hold both places of what changed");
+        }
+        else Assert.Equal(4, f.Batch.QuadCount); // drawn in full: four quads beside the camera's clear
 
         while (!f.Frame() && ++frames < 40) { }
         Assert.True(f.Batch.Still.Copied);
-        Assert.Equal(2, f.Batch.Still.Composes);
+        Assert.Equal(0, f.Batch.Still.Failures);
+    }
+
+    /// <summary>The view rectangle holding every recorded quad that differs between two frames (both places).</summary>
+    private static StillPrefix.Area ChangedBoxes(DrawRecord a, DrawRecord b, Component? changed)
+    {
+        Assert.Equal(a.Quads.Count, b.Quads.Count);
+        var u = default(StillPrefix.Area);
+        for (int i = 0; i < a.Quads.Count; i++)
+        {
+            DrawRecord.Box x = a.Quads[i], y = b.Quads[i];
+            if (x.X0 == y.X0 && x.Y0 == y.Y0 && x.X1 == y.X1 && x.Y1 == y.Y1 && ReferenceEquals(a.Sources[i], b.Sources[i]) && a.Sources[i] != changed) continue;
+            u.Add(new StillPrefix.Area { X0 = x.X0, Y0 = x.Y0, X1 = x.X1, Y1 = x.Y1 });
+            u.Add(new StillPrefix.Area { X0 = y.X0, Y0 = y.Y0, X1 = y.X1, Y1 = y.Y1 });
+        }
+        return u;
     }
 
     [Fact]
-    public void What_changes_over_a_still_start_is_drawn_each_frame_while_the_start_stays_composed()
+    public void A_small_part_that_moves_every_frame_is_drawn_again_alone_while_the_rest_stays_composed()
     {
         using var f = new Fixture();
-        for (int i = 0; i < 10; i++)
+        for (int i = 0; i < 12; i++)
         {
             f.Frame();
-            // The last item of the frame moves every frame.
             f.Row.node.localPosition += new Vector3(1, 0, 0);
         }
         Assert.True(f.Batch.Still.Copied);
         Assert.Equal(1, f.Batch.Still.Composes);
         Assert.Equal(0, f.Batch.Still.Failures);
-        Assert.Equal(2, f.Batch.QuadCount); // the copy and the moving row
+        Assert.True(f.Batch.Still.Patches >= 5);
+        // The row is 500 x 120 canvas units, a third smaller in the 1280 x 720 view, and moved by less than a pixel.
+        var patch = f.Batch.Still.LastPatch;
+        Assert.InRange(patch.X1 - patch.X0, 333, 336);
+        Assert.InRange(patch.Y1 - patch.Y0, 80, 81);
     }
 
     [Fact]
-    public void A_start_that_changes_every_frame_is_never_composed()
+    public void A_scene_whose_large_part_changes_every_frame_is_never_composed()
     {
         using var f = new Fixture();
         for (int i = 0; i < 30; i++)
         {
             f.Frame();
-            f.Walker.color = i % 2 == 0 ? Color.White : new Color(1, 1, 1, 0.9f);
+            // The backdrop over the whole view, drawn right after the camera's clear and the walker.
+            f.Backdrop.color = i % 2 == 0 ? new Color(1, 1, 1, 0.5f) : new Color(1, 1, 1, 0.45f);
         }
         Assert.Equal(0, f.Batch.Still.Composes);
         Assert.Equal(0, f.Batch.Still.Failures);
