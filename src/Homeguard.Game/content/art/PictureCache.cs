@@ -288,21 +288,26 @@ public sealed class PictureCache
     }
 
     /// <summary>
-    /// Lets go of the compressed pictures and closes the file once they are written (or not needed any
-    /// more), except those <paramref name="keep"/> names, which are read into memory first.
+    /// Lets go of the compressed pictures once they are written (or not needed any more), except those
+    /// <paramref name="keep"/> names: one the file proves is read from it again when it is wanted (the file
+    /// then stays open), one held only in memory stays there. The file is closed when nothing needs it.
     /// </summary>
     public void Release(Func<int, bool>? keep = null)
     {
+        bool fileNeeded = false;
         for (int i = 0; i < _blobs.Length; i++)
         {
             if (keep != null && keep(i))
             {
-                _blobs[i] = Blob(i);
+                bool inFile;
+                lock (_fileGate) inFile = _handle != null && _fileHash[i] != null;
+                if (inFile && _blobs[i].IsEmpty) fileNeeded = true;
                 continue;
             }
             _blobs[i] = default;
             _hashes[i] = default;
+            lock (_fileGate) _fileHash[i] = null;
         }
-        CloseFile();
+        if (!fileNeeded) CloseFile();
     }
 }
