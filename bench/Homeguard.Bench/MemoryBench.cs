@@ -85,17 +85,21 @@ internal static class MemoryBench
         }
     }
 
-    /// <summary>Peak resident memory in a battle and of a bare window, one of each per run, in MB.</summary>
-    public static (List<double> Battle, List<double> Bare) Measure(int runs)
+    /// <summary>
+    /// Peak resident memory in a battle and of a bare window, one of each per run, in MB; and of each run's first
+    /// start (every picture painted, the cache written), which has no budget of its own.
+    /// </summary>
+    public static (List<double> Battle, List<double> Bare, List<double> FirstStart) Measure(int runs)
     {
         var battle = new List<double>();
         var bare = new List<double>();
+        var first = new List<double>();
         for (int i = 0; i < runs; i++)
         {
             var dir = BattleSetup.CopyOfTemplate();
             try
             {
-                StartupBench.Once(dir, "--probe", "startup-first", "--data-dir", dir);
+                first.Add(StartupBench.Once(dir, "--probe", "startup-first", "--data-dir", dir).PeakMb);
                 battle.Add(StartupBench.Once(dir, "--probe", "battle-memory", "--data-dir", dir).PeakMb);
                 bare.Add(StartupBench.Once(dir, "--probe", "bare-window").PeakMb);
             }
@@ -104,6 +108,6 @@ internal static class MemoryBench
                 BattleSetup.TryDelete(dir);
             }
         }
-        return (battle, bare);
+        return (battle, bare, first);
     }
 }

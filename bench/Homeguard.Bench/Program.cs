@@ -217,10 +217,11 @@ public static class Program
                 table.Row("start-up / bare window, pair by pair", F2(ratio), "<= 2.00", ratio <= 2.0);
                 table.Row("peak resident memory at the menu / bare window", F0(peak) + " MB / " + F0(barePeak) + " MB", "<= 2 x bare", peak <= 2 * barePeak);
                 Console.Error.WriteLine("bench: peak memory in a battle x" + startupRuns);
-                var (inBattle, bareBeside) = MemoryBench.Measure(startupRuns);
+                var (inBattle, bareBeside, firstStarts) = MemoryBench.Measure(startupRuns);
                 double battlePeak = Stats.Median(inBattle), bareBattle = Stats.Median(bareBeside);
                 table.Row("peak resident memory, menu, map and " + F0(MemoryBench.BattleSeconds) + " s of the heaviest battle / bare window",
                     F0(battlePeak) + " MB (" + Join(inBattle) + ") / " + F0(bareBattle) + " MB", "<= 2 x bare", battlePeak <= 2 * bareBattle);
+                table.Row("peak resident memory, a first start (every picture painted)", F0(Stats.Median(firstStarts)) + " MB (" + Join(firstStarts) + ")", "", true);
             }
             catch (Exception e) when (e is InvalidOperationException or System.ComponentModel.Win32Exception)
             {
