@@ -10,8 +10,7 @@ internal static class AlreadyRunningWindow
 {
     public static void Show(string message)
     {
-        if (!OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS()
-            && Environment.GetEnvironmentVariable("DISPLAY") == null && Environment.GetEnvironmentVariable("WAYLAND_DISPLAY") == null) return;
+        if (!Platform.DisplayProbe.CanOpenWindow()) return;
         const int width = 760, height = 170;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.InitWindow(width, height, "Homeguard");

@@ -61,11 +61,15 @@ internal sealed class DesktopHost
             TaskCreationOptions.LongRunning, TaskScheduler.Default);
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         bool screenshot = _settings.ScreenshotFile != null;
+        bool windowReady = false;
         try
         {
-            Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
-            Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
-            bool windowReady = Raylib.IsWindowReady();
+            if (Platform.DisplayProbe.CanOpenWindow())
+            {
+                Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+                Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
+                windowReady = Raylib.IsWindowReady();
+            }
             // The pages and the font sheets go up while the first frame is still being stepped.
             var started = graphics.Task.GetAwaiter().GetResult();
             if (windowReady && started is var (painter, fonts)) LoadGraphics(painter, fonts);
@@ -102,7 +106,8 @@ internal sealed class DesktopHost
             if (sound is { IsCompletedSuccessfully: true } && !ReferenceEquals(sound.Result, AudioOutput.Backend)) (sound.Result as IDisposable)?.Dispose();
             AudioOutput.Backend = new NullAudioBackend();
             _atlas?.Dispose();
-            Raylib.CloseWindow();
+            // Closing a window that never opened (no display) would tear down a graphics context that does not exist.
+            if (windowReady) Raylib.CloseWindow();
         }
     }
 

@@ -23,7 +23,7 @@ internal sealed class PicturePainter
     private readonly PixelBlock?[] _pixels;
 
     /// <summary>Bytes of finished pictures waiting for their upload above which the background threads wait.</summary>
-    public const int InFlightBudget = 4 * 1024 * 1024;
+    public const int InFlightBudget = 2 * 1024 * 1024;
     private long _inFlight;
     private readonly string?[] _failures;
     private readonly (int W, int H)[] _sizes;

@@ -90,7 +90,11 @@ public static class SafeFile
         return bytes;
     }
 
-    private static FileStream OpenRegular(string path, long maxBytes)
+    /// <summary>
+    /// Opens a regular file of at most <paramref name="maxBytes"/> for reading, refused as
+    /// <see cref="ReadRegular"/> refuses; for a reader that takes parts of a large file as it needs them.
+    /// </summary>
+    public static FileStream OpenRegular(string path, long maxBytes)
     {
         if (!OperatingSystem.IsLinux())
         {

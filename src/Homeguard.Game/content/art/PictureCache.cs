@@ -24,10 +24,19 @@ public sealed class PictureCache
     private readonly string _file;
     private readonly IReadOnlyList<PictureEntry> _entries;
     private readonly byte[] _key;
-    // Per picture: its compressed pixels and their checksum, slices of the file read or of a fresh paint
-    // (empty when the picture is not held).
+    // Per picture: its compressed pixels and their checksum once in memory (a fresh paint, or read from the
+    // file); empty when not held.
     private readonly ReadOnlyMemory<byte>[] _blobs;
     private readonly ReadOnlyMemory<byte>[] _hashes;
+
+    // The file read: open until the cache is released, each record's blob read from it when it is first
+    // wanted (so the file is never in memory as a whole), with the place, length and checksum its index gives.
+    private Microsoft.Win32.SafeHandles.SafeFileHandle? _handle;
+    private FileStream? _stream;
+    private readonly long[] _fileAt;
+    private readonly int[] _fileLen;
+    private readonly byte[]?[] _fileHash;
+    private readonly object _fileGate = new();
     private int _changed;
     private int _hits, _misses;
 
@@ -38,6 +47,9 @@ public sealed class PictureCache
         _key = key;
         _blobs = new ReadOnlyMemory<byte>[entries.Count];
         _hashes = new ReadOnlyMemory<byte>[entries.Count];
+        _fileAt = new long[entries.Count];
+        _fileLen = new int[entries.Count];
+        _fileHash = new byte[]?[entries.Count];
     }
 
     public int Hits => Volatile.Read(ref _hits);
@@ -73,42 +85,72 @@ public sealed class PictureCache
         var cache = new PictureCache(file, entries, key ?? KeyOf(entries));
         try
         {
-            if (SafeFile.Exists(file)) cache.Read(SafeFile.ReadRegular(file, MaxFileBytes));
+            if (SafeFile.Exists(file)) cache.Read(SafeFile.OpenRegular(file, MaxFileBytes));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
+            cache.CloseFile();
             Log.Debug("Picture cache not read (" + e.Message + "); the pictures are painted");
         }
         return cache;
     }
 
-    private void Read(byte[] data)
+    /// <summary>Reads the header and the index; the blobs stay in the file until they are wanted.</summary>
+    private void Read(FileStream stream)
     {
-        var span = data.AsSpan();
-        int pos = 0;
-        if (data.Length < Magic.Length + HashBytes + 4 || !span[..Magic.Length].SequenceEqual(Magic)) return;
-        pos += Magic.Length;
-        if (!span.Slice(pos, HashBytes).SequenceEqual(_key)) return;
-        pos += HashBytes;
-        int count = BitConverter.ToInt32(data, pos);
-        pos += 4;
+        _stream = stream;
+        _handle = stream.SafeFileHandle;
+        long length = RandomAccess.GetLength(_handle);
+        var head = new byte[Magic.Length + HashBytes + 4];
+        if (length < head.Length || RandomAccess.Read(_handle, head, 0) != head.Length || !head.AsSpan(0, Magic.Length).SequenceEqual(Magic)) return;
+        if (!head.AsSpan(Magic.Length, HashBytes).SequenceEqual(_key)) return;
+        int count = BitConverter.ToInt32(head, Magic.Length + HashBytes);
         if (count != _entries.Count) return;
         // The index: per picture its blob's length and checksum, in the order of the list.
-        long indexEnd = pos + (long)count * (4 + HashBytes);
-        if (count < 0 || indexEnd > data.Length) return;
+        long indexEnd = head.Length + (long)count * (4 + HashBytes);
+        if (count < 0 || indexEnd > length) return;
+        var index = new byte[indexEnd - head.Length];
+        if (RandomAccess.Read(_handle, index, head.Length) != index.Length) return;
         long blobAt = indexEnd;
-        for (int i = 0; i < count; i++)
+        for (int i = 0, pos = 0; i < count; i++, pos += 4 + HashBytes)
         {
-            int len = BitConverter.ToInt32(data, pos);
-            var hash = span.Slice(pos + 4, HashBytes);
-            pos += 4 + HashBytes;
-            if (len <= 0 || blobAt + len > data.Length) break;
-            var blob = span.Slice((int)blobAt, len);
+            int len = BitConverter.ToInt32(index, pos);
+            // A record cut short, and every one after it, is not held.
+            if (len <= 0 || blobAt + len > length) break;
+            _fileAt[i] = blobAt;
+            _fileLen[i] = len;
+            _fileHash[i] = index.AsSpan(pos + 4, HashBytes).ToArray();
             blobAt += len;
-            if (!SHA256.HashData(blob).AsSpan().SequenceEqual(hash)) continue;
-            // Slices of the one buffer read: nothing is copied.
-            _blobs[i] = data.AsMemory((int)blobAt - len, len);
-            _hashes[i] = data.AsMemory(pos - HashBytes, HashBytes);
+        }
+    }
+
+    /// <summary>Picture i's compressed pixels: in memory, or read from the file and proved by its checksum.</summary>
+    private ReadOnlyMemory<byte> Blob(int i)
+    {
+        var blob = _blobs[i];
+        if (!blob.IsEmpty) return blob;
+        lock (_fileGate)
+        {
+            if (_handle == null || _fileHash[i] is not { } expected) return default;
+            var bytes = new byte[_fileLen[i]];
+            if (RandomAccess.Read(_handle, bytes, _fileAt[i]) != bytes.Length || !SHA256.HashData(bytes).AsSpan().SequenceEqual(expected))
+            {
+                // Not what the index promised: the record is not held.
+                _fileHash[i] = null;
+                return default;
+            }
+            return bytes;
+        }
+    }
+
+    private void CloseFile()
+    {
+        lock (_fileGate)
+        {
+            _stream?.Dispose();
+            _stream = null;
+            _handle = null;
+            Array.Clear(_fileHash);
         }
     }
 
@@ -138,7 +180,7 @@ public sealed class PictureCache
     /// </summary>
     public bool TryRead(int i, Span<byte> into, int stride, int width, int height)
     {
-        var blob = _blobs[i];
+        var blob = Blob(i);
         var e = _entries[i];
         width = Math.Min(width, e.Width);
         height = Math.Min(height, e.Height);
@@ -174,6 +216,7 @@ public sealed class PictureCache
             catch (Exception ex) when (ex is InvalidDataException or EndOfStreamException or IOException) { }
             _blobs[i] = default;
             _hashes[i] = default;
+            lock (_fileGate) _fileHash[i] = null;
         }
         Interlocked.Increment(ref _misses);
         Interlocked.Exchange(ref _changed, 1);
@@ -201,8 +244,16 @@ public sealed class PictureCache
     public bool SaveIfChanged()
     {
         if (!Changed) return false;
+        // Every picture is held, in memory or proved in the old file, or nothing is written.
+        var blobs = new ReadOnlyMemory<byte>[_blobs.Length];
+        var hashes = new ReadOnlyMemory<byte>[_blobs.Length];
         for (int i = 0; i < _blobs.Length; i++)
-            if (_blobs[i].IsEmpty) return false;
+        {
+            blobs[i] = Blob(i);
+            if (blobs[i].IsEmpty) return false;
+            hashes[i] = _blobs[i].IsEmpty ? _fileHash[i] : _hashes[i];
+            if (hashes[i].IsEmpty) hashes[i] = SHA256.HashData(blobs[i].Span);
+        }
         var tmp = _file + ".tmp";
         try
         {
@@ -214,14 +265,16 @@ public sealed class PictureCache
             {
                 w.Write(Magic);
                 w.Write(_key);
-                w.Write(BitConverter.GetBytes(_blobs.Length));
-                for (int i = 0; i < _blobs.Length; i++)
+                w.Write(BitConverter.GetBytes(blobs.Length));
+                for (int i = 0; i < blobs.Length; i++)
                 {
-                    w.Write(BitConverter.GetBytes(_blobs[i].Length));
-                    w.Write(_hashes[i].Span);
+                    w.Write(BitConverter.GetBytes(blobs[i].Length));
+                    w.Write(hashes[i].Span);
                 }
-                for (int i = 0; i < _blobs.Length; i++) w.Write(_blobs[i].Span);
+                for (int i = 0; i < blobs.Length; i++) w.Write(blobs[i].Span);
             }
+            // The old file is let go of before the new one takes its name.
+            CloseFile();
             File.Move(tmp, _file, true);
             Interlocked.Exchange(ref _changed, 0);
             return true;
@@ -236,20 +289,25 @@ public sealed class PictureCache
 
     /// <summary>
     /// Lets go of the compressed pictures once they are written (or not needed any more), except those
-    /// <paramref name="keep"/> names, which are copied out of the file's buffer so it can go.
+    /// <paramref name="keep"/> names: one the file proves is read from it again when it is wanted (the file
+    /// then stays open), one held only in memory stays there. The file is closed when nothing needs it.
     /// </summary>
     public void Release(Func<int, bool>? keep = null)
     {
+        bool fileNeeded = false;
         for (int i = 0; i < _blobs.Length; i++)
         {
-            if (keep != null && keep(i) && !_blobs[i].IsEmpty)
+            if (keep != null && keep(i))
             {
-                _blobs[i] = _blobs[i].ToArray();
-                _hashes[i] = _hashes[i].ToArray();
+                bool inFile;
+                lock (_fileGate) inFile = _handle != null && _fileHash[i] != null;
+                if (inFile && _blobs[i].IsEmpty) fileNeeded = true;
                 continue;
             }
             _blobs[i] = default;
             _hashes[i] = default;
+            lock (_fileGate) _fileHash[i] = null;
         }
+        if (!fileNeeded) CloseFile();
     }
 }
