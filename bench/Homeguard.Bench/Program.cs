@@ -275,7 +275,8 @@ public static class Program
                 table.Row("bare loop, two full-window textured layers", Ms(Stats.Median(bare)) + " (" + Join(bare) + ")", "", true);
                 foreach (var s in screens.Screens)
                 {
-                    string value = Ms(s.CpuMsPerFrame) + ", " + F2(s.Ratio) + " x bare; " + F0(s.Fps) + " fps, " + F0(s.MeanQuads) + " quads, " + F0(s.MeanDrawCalls) + " draw calls";
+                    string value = Ms(s.CpuMsPerFrame) + ", " + F2(s.Ratio) + " x bare; " + F0(s.Fps) + " fps, " + F0(s.MeanQuads) + " quads, " + F0(s.MeanDrawCalls) + " draw calls"
+                        + (s.DifferentPixels > 0 ? "; " + s.DifferentPixels + " pixels differ from it drawn in full" : "");
                     // The window asks for 60 frames a second; a frame rate within half a frame of it is met.
                     if (s.Screen == ScreenBench.StressWindow) table.Row(s.Screen, value, ">= 60 fps", s.Fps >= 59.5);
                     else table.Row(s.Screen, value, "<= 1.25 x bare", s.Ratio <= 1.25);

@@ -83,7 +83,8 @@ internal static class RenderBench
                 emit[n] = (d1 - d0) * toMs;
                 draw[n] = (d2 - d0) * toMs;
                 whole[n] = (d2 - f0) * toMs;
-                quads[n] = batch.QuadCount;
+                // The bare loop draws every quad the frame is made of, also those the renderer showed from its copy.
+                quads[n] = batch.FrameQuads;
                 alive[n] = player.Alive;
                 n++;
             }

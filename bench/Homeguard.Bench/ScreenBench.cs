@@ -302,9 +302,16 @@ internal static class ScreenBench
         var a = Grab(batch, renderer);
         plainBatch(plain).Still.SteadyFrames = int.MaxValue;
         var b = Grab(plainBatch(plain), plain);
+        // Blending into a texture and into the window's framebuffer may round a level or two apart.
         long differ = 0;
+        int worst = 0;
         for (int i = 0; i < a.Length; i += 4)
-            if (a[i] != b[i] || a[i + 1] != b[i + 1] || a[i + 2] != b[i + 2]) differ++;
+        {
+            int d = Math.Max(Math.Abs(a[i] - b[i]), Math.Max(Math.Abs(a[i + 1] - b[i + 1]), Math.Abs(a[i + 2] - b[i + 2])));
+            worst = Math.Max(worst, d);
+            if (d > 2) differ++;
+        }
+        Console.Error.WriteLine("bench: verify: " + differ + " pixels differ by more than 2, the most by " + worst);
         return differ;
 
         static Batch plainBatch(SceneRenderer r) => r.Batch;

@@ -74,6 +74,9 @@ internal sealed class Batch
     /// <summary>Quads sent to the GPU this frame (those shown from the composed copy are not).</summary>
     public int QuadCount;
 
+    /// <summary>Quads the frame is made of, whether sent or shown from the composed copy.</summary>
+    public int FrameQuads;
+
     /// <summary>Draw calls this frame as the GPU sees them: a change of atlas page, of clip, a clear or a copy each start one.</summary>
     public int DrawCalls;
 
@@ -106,6 +109,7 @@ internal sealed class Batch
     public void BeginFrame()
     {
         QuadCount = 0;
+        FrameQuads = 0;
         DrawCalls = 0;
         _lastPage = -1;
         _clipDepth = 0;
@@ -129,6 +133,7 @@ internal sealed class Batch
         while (_clipDepth > 1) PopClip();
         Still.Restart();
         QuadCount = 0;
+        FrameQuads = 0;
         Record?.Clear();
         if (_gpu)
         {
@@ -221,6 +226,7 @@ internal sealed class Batch
     {
         if (c.A == 0) return;
         Record?.Quad(p0, p1, p2, p3, c.A);
+        FrameQuads++;
         ulong key = QuadKey(page, p0, p1, p2, p3, t0, t1, t2, t3);
         key = StillPrefix.Mix(key, c.Packed);
         if (!Admit(key, p0, p1, p2, p3)) return;
@@ -248,6 +254,7 @@ internal sealed class Batch
     {
         if (c0.A == 0 && c1.A == 0 && c2.A == 0 && c3.A == 0) return;
         Record?.Quad(p0, p1, p2, p3, Math.Max(Math.Max(c0.A, c1.A), Math.Max(c2.A, c3.A)));
+        FrameQuads++;
         ulong key = QuadKey(page, p0, p1, p2, p3, t0, t1, t2, t3);
         key = StillPrefix.Mix(StillPrefix.Mix(key, c0.Packed), c1.Packed);
         key = StillPrefix.Mix(StillPrefix.Mix(key, c2.Packed), c3.Packed);

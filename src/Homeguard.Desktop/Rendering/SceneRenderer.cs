@@ -78,10 +78,24 @@ internal sealed class SceneRenderer
         DrawScene();
         bool keep = still.EndProbe();
         _batch.EndFrame();
-        if (keep)
+        if (keep && still.Parts.Length > 0)
         {
+            // All parts in one pass into the texture: each end of texture drawing waits for the rasteriser.
+            int vx = _batch.ViewX, vy = _batch.ViewY;
+            if (_batch.Gpu)
+            {
+                _batch.ViewX = 0;
+                _batch.ViewY = 0;
+                Raylib.BeginTextureMode(_still);
+            }
             var parts = still.Parts;
             for (int p = 0; p < parts.Length; p++) Patch(parts[p]);
+            if (_batch.Gpu)
+            {
+                Raylib.EndTextureMode();
+                _batch.ViewX = vx;
+                _batch.ViewY = vy;
+            }
         }
         _batch.Record = record;
     }
@@ -139,7 +153,7 @@ internal sealed class SceneRenderer
         _batch.StillH = h;
     }
 
-    /// <summary>Draws one part of the view again into the composed texture: every item touching it, clipped to it.</summary>
+    /// <summary>Draws one part of the view again into the composed texture (in texture mode): every item touching it, clipped to it.</summary>
     private void Patch(StillPrefix.Area changed)
     {
         var still = _batch.Still;
@@ -147,13 +161,6 @@ internal sealed class SceneRenderer
         int x0 = Math.Clamp((int)MathF.Floor(changed.X0), 0, w), y0 = Math.Clamp((int)MathF.Floor(changed.Y0), 0, h);
         int x1 = Math.Clamp((int)MathF.Ceiling(changed.X1), 0, w), y1 = Math.Clamp((int)MathF.Ceiling(changed.Y1), 0, h);
         if (x1 <= x0 || y1 <= y0) return;
-        int vx = _batch.ViewX, vy = _batch.ViewY;
-        if (_batch.Gpu)
-        {
-            _batch.ViewX = 0;
-            _batch.ViewY = 0;
-            Raylib.BeginTextureMode(_still);
-        }
         _batch.SetRegion(x0, y0, x1 - x0, y1 - y0);
         _batch.BeginFrame();
         still.BeginPatch(new StillPrefix.Area { X0 = x0, Y0 = y0, X1 = x1, Y1 = y1 });
@@ -163,12 +170,6 @@ internal sealed class SceneRenderer
         still.EndPatch();
         _batch.EndFrame();
         _batch.ClearRegion();
-        if (_batch.Gpu)
-        {
-            Raylib.EndTextureMode();
-            _batch.ViewX = vx;
-            _batch.ViewY = vy;
-        }
     }
 
     /// <summary>Releases the composed texture (the window is closing).</summary>
