@@ -84,7 +84,9 @@ public static class Program
         var psi = new ProcessStartInfo("/usr/bin/xvfb-run") { UseShellExecute = false };
         psi.ArgumentList.Add("-a");
         psi.ArgumentList.Add("-s");
-        psi.ArgumentList.Add("-screen 0 1920x1080x24");
+        // No reset when the last client leaves: the start-up rows start window after window, and a server that
+        // is resetting refuses the next one's connection.
+        psi.ArgumentList.Add("-screen 0 1920x1080x24 -noreset");
         var exe = Environment.ProcessPath!;
         psi.ArgumentList.Add(exe);
         if (Path.GetFileNameWithoutExtension(exe) == "dotnet") psi.ArgumentList.Add(typeof(Program).Assembly.Location);

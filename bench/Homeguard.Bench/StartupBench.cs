@@ -117,15 +117,24 @@ internal static class StartupBench
         var err = p.StandardError.ReadToEndAsync();
         double ms = double.NaN, peak = double.NaN;
         string? line;
+        // The window library reports on the standard output: its last lines say why a probe died.
+        var tail = new Queue<string>();
         while ((line = p.StandardOutput.ReadLine()) != null)
         {
-            if (!line.StartsWith(Marker, StringComparison.Ordinal) || !double.IsNaN(ms)) continue;
+            if (!line.StartsWith(Marker, StringComparison.Ordinal))
+            {
+                tail.Enqueue(line);
+                if (tail.Count > 12) tail.Dequeue();
+                continue;
+            }
+            if (!double.IsNaN(ms)) continue;
             ms = sw.Elapsed.TotalMilliseconds;
             if (long.TryParse(line.AsSpan(Marker.Length).Trim(), out long kb)) peak = kb / 1024.0;
         }
         p.WaitForExit();
         if (double.IsNaN(ms))
-            throw new InvalidOperationException("the start-up probe ended (exit " + p.ExitCode + ") without showing its first frame: " + err.Result);
+            throw new InvalidOperationException("the start-up probe " + string.Join(' ', args) + " ended (exit " + p.ExitCode
+                + ") without showing its first frame: " + err.Result + string.Join(Environment.NewLine, tail));
         return new Sample(ms, peak);
     }
 }

@@ -10,11 +10,9 @@ internal static class AlreadyRunningWindow
 {
     public static void Show(string message)
     {
-        if (!Platform.DisplayProbe.CanOpenWindow()) return;
         const int width = 760, height = 170;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.InitWindow(width, height, "Homeguard");
-        if (!Raylib.IsWindowReady()) return;
+        if (!Platform.DisplayProbe.TryOpenWindow(() => Raylib.InitWindow(width, height, "Homeguard"))) return;
         // The game's own face when it is there (the message names a folder, which may hold any script).
         var fontFile = Path.Combine(Engine.Platform.AssetsFolder, "fonts", "homeguard-cjk.ttf");
         var font = File.Exists(fontFile) ? Raylib.LoadFontEx(fontFile, 44, null, 0) : Raylib.GetFontDefault();

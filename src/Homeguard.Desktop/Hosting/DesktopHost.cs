@@ -64,12 +64,11 @@ internal sealed class DesktopHost
         bool windowReady = false;
         try
         {
-            if (Platform.DisplayProbe.CanOpenWindow())
+            windowReady = Platform.DisplayProbe.TryOpenWindow(() =>
             {
                 Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
                 Raylib.InitWindow(DefaultWidth, DefaultHeight, "Homeguard");
-                windowReady = Raylib.IsWindowReady();
-            }
+            });
             // The pages and the font sheets go up while the first frame is still being stepped.
             var started = graphics.Task.GetAwaiter().GetResult();
             if (windowReady && started is var (painter, fonts)) LoadGraphics(painter, fonts);

@@ -64,14 +64,11 @@ internal static class ShotRunner
             }
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        if (!Platform.DisplayProbe.CanOpenWindow())
-        {
-            Console.Error.WriteLine("homeguard: no window could be opened for the render checks (is there a display?)");
-            return 4;
-        }
-        Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
-        Raylib.InitWindow(RefWidth, RefHeight, "Homeguard render checks");
-        if (!Raylib.IsWindowReady())
+        if (!Platform.DisplayProbe.TryOpenWindow(() =>
+            {
+                Raylib.SetConfigFlags(ConfigFlags.HiddenWindow);
+                Raylib.InitWindow(RefWidth, RefHeight, "Homeguard render checks");
+            }))
         {
             Console.Error.WriteLine("homeguard: no window could be opened for the render checks (is there a display?)");
             return 4;

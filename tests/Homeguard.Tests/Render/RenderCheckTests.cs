@@ -50,7 +50,7 @@ internal sealed class RenderRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24", DotnetHost(), game, "--render-checks", folder, "--repo", RepoRoot() })
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1920x1080x24 -noreset", DotnetHost(), game, "--render-checks", folder, "--repo", RepoRoot() })
             psi.ArgumentList.Add(a);
         using var p = Process.Start(psi)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
