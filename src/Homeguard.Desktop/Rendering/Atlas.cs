@@ -280,10 +280,13 @@ internal sealed class Atlas : IDisposable, IGlyphSink
         var scene = Scenes.ActiveName;
         bool newScene = !ReferenceEquals(scene, _scene);
         _scene = scene;
-        if (_largeIndices.Count > 0) MarkLargeShown();
+        // One walk over what the frame shows serves both: the large pictures it shows are marked, and the
+        // pictures not painted yet are wanted.
+        bool mark = _largeIndices.Count > 0;
+        if (mark || !Complete) WalkShown(mark, !Complete);
         if (!Complete)
         {
-            EnsureVisible();
+            PaintWanted();
             UploadFinished(uploadBudgetMs);
         }
         foreach (var i in _largeIndices)
@@ -300,35 +303,51 @@ internal sealed class Atlas : IDisposable, IGlyphSink
     /// <summary>Large pictures on their own textures now (for the log and the benchmark).</summary>
     public int LargeOnTextures => _largeIndices.Count(i => _largePage[i] >= 0);
 
-    private void MarkLargeShown()
+    private bool _marking, _wanting;
+
+    /// <summary>
+    /// Every picture a visible renderer or UI image shows: a large one is marked as shown this frame
+    /// (<paramref name="mark"/>), one not painted yet is wanted (<paramref name="want"/>).
+    /// </summary>
+    private void WalkShown(bool mark, bool want)
     {
+        _marking = mark;
+        _wanting = want;
+        if (want)
+        {
+            _wanted.Clear();
+            _wantedSet.Clear();
+        }
         var world = RenderLists.World;
         for (int k = 0; k < world.Count; k++)
         {
             var r = world[k];
             if (!r.isActiveAndEnabled) continue;
-            if (r is SpriteRenderer sr) MarkShown(sr.sprite);
-            else if (r is LineRenderer lr) MarkShown(lr.sprite);
+            if (r is SpriteRenderer sr) Shown(sr.sprite);
+            else if (r is LineRenderer lr) Shown(lr.sprite);
         }
         var canvases = RenderLists.Canvases;
         for (int k = 0; k < canvases.Count; k++)
-            if (canvases[k].isActiveAndEnabled) MarkShownUi(canvases[k].node);
+            if (canvases[k].isActiveAndEnabled) ShownUi(canvases[k].node);
     }
 
-    private void MarkShownUi(Node n)
+    private void ShownUi(Node n)
     {
         if (!n.activeInHierarchy) return;
         var comps = n.Components;
         for (int k = 0; k < comps.Count; k++)
-            if (comps[k] is UiImage img && img.isActiveAndEnabled) MarkShown(img.sprite);
-        for (int k = 0; k < n.ChildCount; k++) MarkShownUi(n.GetChild(k));
+            if (comps[k] is UiImage img && img.isActiveAndEnabled) Shown(img.sprite);
+        for (int k = 0; k < n.ChildCount; k++) ShownUi(n.GetChild(k));
     }
 
-    private void MarkShown(Sprite? s)
+    private void Shown(Sprite? s)
     {
-        // Only the large pictures are looked up: the size check keeps the walk cheap.
-        if (s == null || (long)s.Width * s.Height < PicturePainter.LargePixels || !_indexOf.TryGetValue(s, out int i)) return;
-        if (IsOnDemand(i)) _lastShown[i] = _frame;
+        if (s == null) return;
+        // Marking looks up only the large pictures: the size check keeps the walk cheap once all are in.
+        if (!_wanting && (long)s.Width * s.Height < PicturePainter.LargePixels) return;
+        if (!_indexOf.TryGetValue(s, out int i)) return;
+        if (_marking && IsOnDemand(i)) _lastShown[i] = _frame;
+        if (_wanting && !_in[i] && _wantedSet.Add(i)) _wanted.Add(i);
     }
 
     private unsafe void PutOnOwnTexture(int i, PixelBlock framed, bool painted)
@@ -377,44 +396,15 @@ internal sealed class Atlas : IDisposable, IGlyphSink
     }
 
     /// <summary>
-    /// Before a frame is drawn while pictures are still being painted: every picture a visible renderer or
-    /// UI image shows is painted now (the frame thread helps) and uploaded, so nothing on screen is missing.
+    /// Before a frame is drawn while pictures are still being painted: every picture the walk found wanted
+    /// is painted now (the frame thread helps) and uploaded, so nothing on screen is missing.
     /// </summary>
-    public void EnsureVisible()
+    private void PaintWanted()
     {
-        if (Complete) return;
-        _wanted.Clear();
-        _wantedSet.Clear();
-        var world = RenderLists.World;
-        for (int i = 0; i < world.Count; i++)
-        {
-            var r = world[i];
-            if (!r.isActiveAndEnabled) continue;
-            if (r is SpriteRenderer sr) Want(sr.sprite);
-            else if (r is LineRenderer lr) Want(lr.sprite);
-        }
-        var canvases = RenderLists.Canvases;
-        for (int i = 0; i < canvases.Count; i++)
-            if (canvases[i].isActiveAndEnabled) WantUi(canvases[i].node);
         if (_wanted.Count == 0) return;
         _painter!.PaintNow(_wanted);
         foreach (var i in _wanted)
             if (_painter.TryTake(i, out var framed, out var failure)) Place(i, framed, failure);
-    }
-
-    private void WantUi(Node n)
-    {
-        if (!n.activeInHierarchy) return;
-        var comps = n.Components;
-        for (int i = 0; i < comps.Count; i++)
-            if (comps[i] is UiImage img && img.isActiveAndEnabled) Want(img.sprite);
-        for (int i = 0; i < n.ChildCount; i++) WantUi(n.GetChild(i));
-    }
-
-    private void Want(Sprite? s)
-    {
-        if (s == null || !_indexOf.TryGetValue(s, out int i)) return;
-        if (!_in[i] && _wantedSet.Add(i)) _wanted.Add(i);
     }
 
     /// <summary>
