@@ -62,6 +62,10 @@ public sealed class EffectAnimation : Behaviour
     private FadeTrack[] _fades = Array.Empty<FadeTrack>();
     private FrameTrack[] _frames = Array.Empty<FrameTrack>();
     private float _time;
+    private AnimationClip? _clip;
+    private Animator? _clipOf;
+    private string? _clipName;
+    private int _clipsVersion;
 
     /// <summary>Alpha keys (time, alpha) for a renderer, linearly interpolated and held at the ends.</summary>
     public void AddFade(WorldRenderer _renderer, params (float T, float A)[] _keys)
@@ -100,7 +104,18 @@ public sealed class EffectAnimation : Behaviour
         }
         if (m_offset != null)
             m_offset.localPosition = new Vector3(Rng.Range(-vJitter.X, vJitter.X), Rng.Range(-vJitter.Y, vJitter.Y), m_offset.localPosition.Z);
-        if (m_animator != null && strClip.Length > 0) m_animator.Play(strClip, 0f);
+        if (m_animator != null && strClip.Length > 0)
+        {
+            // The clip is looked up by name once; a pooled effect plays the same one at every use.
+            if (_clipOf != m_animator || _clipName != strClip || _clipsVersion != m_animator.ClipsVersion)
+            {
+                _clip = m_animator.GetClip(strClip);
+                _clipOf = m_animator;
+                _clipName = strClip;
+                _clipsVersion = m_animator.ClipsVersion;
+            }
+            if (_clip != null) m_animator.Play(_clip, 0f);
+        }
         _time = 0f;
         Apply();
     }
