@@ -492,7 +492,7 @@ public static class World
             var r = AllRoutines[i];
             if (r.IsDone) continue;
             if (!r.Ready()) continue;
-            if (!r.Step()) r.Owner.Routines.Remove(r);
+            if (!r.Step()) r.Owner.Routines?.Remove(r);
         }
         AllRoutines.RemoveAll(static r => r.IsDone);
     }

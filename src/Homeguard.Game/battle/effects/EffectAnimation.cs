@@ -59,6 +59,15 @@ public sealed class EffectAnimation : Behaviour
     public Node? m_offset;
     public Vector2 vJitter;
 
+    /// <summary>
+    /// Seconds the effect lives after each enable (0: until something else ends it), and what happens then:
+    /// parked and deactivated for its pool, or destroyed. Kept here rather than on a component of its own, so a
+    /// burst of effects has one component fewer per copy to switch on, step and switch off.
+    /// </summary>
+    public float fLife;
+    public TYPE eLifeEnd = TYPE.Active;
+    private float _lifeLeft;
+
     private FadeTrack[] _fades = Array.Empty<FadeTrack>();
     private FrameTrack[] _frames = Array.Empty<FrameTrack>();
     private float _time;
@@ -117,11 +126,27 @@ public sealed class EffectAnimation : Behaviour
             if (_clip != null) m_animator.Play(_clip, 0f);
         }
         _time = 0f;
+        _lifeLeft = fLife;
         Apply();
     }
 
     protected override void OnUpdate()
     {
+        if (fLife > 0f)
+        {
+            _lifeLeft -= Time.deltaTime;
+            if (_lifeLeft <= 0f)
+            {
+                _lifeLeft = fLife;
+                if (eLifeEnd == TYPE.Destroy) Destroy(node); // at the end of the frame: this frame still shows it
+                else
+                {
+                    node.position = TheObjectPoolingManager.ParkedPosition;
+                    node.SetActive(false);
+                    return;
+                }
+            }
+        }
         _time += Time.deltaTime;
         if (bLoop && fLength > 0f && _time >= fLength) _time %= fLength;
         Apply();
