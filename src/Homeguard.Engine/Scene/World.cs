@@ -600,14 +600,21 @@ public static class World
 /// <summary>A list of components with hooks; removal during a walk leaves a hole closed afterwards.</summary>
 internal sealed class UpdateList
 {
-    private readonly List<Component?> _items = new();
+    // One-field struct entries: storing into them needs no check of the item's type (see SlotList).
+    private struct Entry
+    {
+        public Component? Item;
+    }
+
+    private Entry[] _items = new Entry[64];
+    private int _count;
     private readonly bool _late;
     private int _holes;
 
     public UpdateList(bool late) { _late = late; }
 
-    public int Count => _items.Count;
-    public Component? At(int i) => _items[i];
+    public int Count => _count;
+    public Component? At(int i) => _items[i].Item;
 
     private ref int Slot(Component c) => ref _late ? ref c.LateSlot : ref c.UpdateSlot;
 
@@ -615,15 +622,16 @@ internal sealed class UpdateList
     {
         ref int slot = ref Slot(c);
         if (slot >= 0) return;
-        slot = _items.Count;
-        _items.Add(c);
+        slot = _count;
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++].Item = c;
     }
 
     public void Remove(Component c)
     {
         ref int slot = ref Slot(c);
         if (slot < 0) return;
-        _items[slot] = null;
+        _items[slot].Item = null;
         slot = -1;
         _holes++;
     }
@@ -632,22 +640,25 @@ internal sealed class UpdateList
     {
         if (_holes == 0) return;
         int w = 0;
-        for (int r = 0; r < _items.Count; r++)
+        for (int r = 0; r < _count; r++)
         {
-            var c = _items[r];
+            var c = _items[r].Item;
             if (c == null) continue;
-            _items[w] = c;
+            _items[w].Item = c;
             Slot(c) = w;
             w++;
         }
-        _items.RemoveRange(w, _items.Count - w);
+        Array.Clear(_items, w, _count - w);
+        _count = w;
         _holes = 0;
     }
 
     public void Clear()
     {
-        foreach (var c in _items) if (c != null) Slot(c) = -1;
-        _items.Clear();
+        for (int i = 0; i < _count; i++)
+            if (_items[i].Item is { } c) Slot(c) = -1;
+        Array.Clear(_items, 0, _count);
+        _count = 0;
         _holes = 0;
     }
 }
