@@ -40,9 +40,13 @@ public sealed class Animator : Component
     /// <summary>True once a non-looping clip has reached its end.</summary>
     public bool IsFinished => CurrentClip != null && !CurrentClip.Loop && _time >= CurrentClip.Length;
 
+    /// <summary>Goes up whenever a clip is added, so a clip looked up by name once can be reused until then.</summary>
+    public int ClipsVersion { get; private set; }
+
     public Animator AddClip(AnimationClip clip)
     {
         _clips[clip.Name] = clip;
+        ClipsVersion++;
         return this;
     }
 
@@ -65,7 +69,15 @@ public sealed class Animator : Component
     /// <summary>Plays a clip by name from a share of its length; an unknown name plays nothing.</summary>
     public void Play(string clip, float normalizedTime = 0f)
     {
-        if (!_clips.TryGetValue(clip, out var c)) return;
+        if (_clips.TryGetValue(clip, out var c)) Play(c, normalizedTime);
+    }
+
+    /// <summary>The clip of that name, if the animator has one.</summary>
+    public AnimationClip? GetClip(string name) => _clips.TryGetValue(name, out var c) ? c : null;
+
+    /// <summary>Plays one of this animator's own clips (see <see cref="GetClip"/>) from a share of its length, without looking it up by name.</summary>
+    public void Play(AnimationClip c, float normalizedTime = 0f)
+    {
         CurrentClip = c;
         _time = normalizedTime * c.Length;
         _lastEventTime = _time;

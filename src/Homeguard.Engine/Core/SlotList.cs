@@ -14,8 +14,15 @@ public delegate ref int SlotOf<in T>(T item);
 /// </summary>
 public sealed class SlotList<T> : IReadOnlyList<T> where T : class
 {
+    // Items are kept in a one-field struct: a store into an array of a class type that is not sealed checks the
+    // item's type every time, which for a list compacted every frame is most of the work of moving an item.
+    private struct Entry
+    {
+        public T? Item;
+    }
+
     private readonly SlotOf<T> _slot;
-    private T?[] _items = new T?[16];
+    private Entry[] _items = new Entry[16];
     private int _count, _holes;
 
     public SlotList(SlotOf<T> slot) => _slot = slot;
@@ -24,7 +31,7 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
     public int RawCount => _count;
 
     /// <summary>The entry at a raw position, null where an item was removed.</summary>
-    public T? RawAt(int i) => _items[i];
+    public T? RawAt(int i) => _items[i].Item;
 
     public int Count
     {
@@ -41,32 +48,32 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
         {
             Compact();
             if ((uint)index >= (uint)_count) throw new ArgumentOutOfRangeException(nameof(index));
-            return _items[index]!;
+            return _items[index].Item!;
         }
     }
 
     public bool Contains(T item)
     {
         int s = _slot(item);
-        return s >= 0 && s < _count && ReferenceEquals(_items[s], item);
+        return s >= 0 && s < _count && ReferenceEquals(_items[s].Item, item);
     }
 
     /// <summary>Appends the item; nothing happens if it is already in the list.</summary>
     public void Add(T item)
     {
         ref int slot = ref _slot(item);
-        if (slot >= 0 && slot < _count && ReferenceEquals(_items[slot], item)) return;
+        if (slot >= 0 && slot < _count && ReferenceEquals(_items[slot].Item, item)) return;
         if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
         slot = _count;
-        _items[_count++] = item;
+        _items[_count++].Item = item;
     }
 
     /// <summary>Takes the item out in constant time; false if it was not in the list.</summary>
     public bool Remove(T item)
     {
         ref int slot = ref _slot(item);
-        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot], item)) return false;
-        _items[slot] = null;
+        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot].Item, item)) return false;
+        _items[slot].Item = null;
         slot = -1;
         _holes++;
         return true;
@@ -77,7 +84,7 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
     {
         Compact();
         int s = _slot(item);
-        return s >= 0 && s < _count && ReferenceEquals(_items[s], item) ? s : -1;
+        return s >= 0 && s < _count && ReferenceEquals(_items[s].Item, item) ? s : -1;
     }
 
     /// <summary>Closes the holes left by removals, keeping the order.</summary>
@@ -87,11 +94,11 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
         int w = 0;
         for (int r = 0; r < _count; r++)
         {
-            var item = _items[r];
+            var item = _items[r].Item;
             if (item == null) continue;
             if (w != r)
             {
-                _items[w] = item;
+                _items[w].Item = item;
                 _slot(item) = w;
             }
             w++;
@@ -105,7 +112,7 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
     {
         for (int i = 0; i < _count; i++)
         {
-            var item = _items[i];
+            var item = _items[i].Item;
             if (item != null) _slot(item) = -1;
         }
         Array.Clear(_items, 0, _count);
@@ -116,7 +123,9 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
     public T[] ToArray()
     {
         Compact();
-        return _items.AsSpan(0, _count).ToArray()!;
+        var a = new T[_count];
+        for (int i = 0; i < _count; i++) a[i] = _items[i].Item!;
+        return a;
     }
 
     public Enumerator GetEnumerator()
@@ -150,7 +159,7 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
         {
             while (++_i < _end && _i < _list._count)
             {
-                var item = _list._items[_i];
+                var item = _list._items[_i].Item;
                 if (item == null) continue;
                 Current = item;
                 return true;

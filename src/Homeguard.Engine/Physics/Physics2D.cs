@@ -19,7 +19,14 @@ public static class Physics2D
     }
 
     private static readonly SlotList<Collider2D> Colliders = new(Component.EngineSlotOf);
-    private static Collider2D[] _sorted = new Collider2D[64];
+    // One-field struct entries: the sort moves colliders around every step, and a store into an array of a class
+    // type that is not sealed checks the item's type each time.
+    private struct Sorted
+    {
+        public Collider2D C;
+    }
+
+    private static Sorted[] _sorted = new Sorted[64];
     private static int _sortedCount;
     private static int[] _listeners = new int[16];
     private static long[] _touching = new long[64];
@@ -96,7 +103,7 @@ public static class Physics2D
             int s = FirstAtOrAfter(a.BoundsMin.X - widest);
             for (int k = s; k < _sortedCount; k++)
             {
-                var b = _sorted[k];
+                var b = _sorted[k].C;
                 if (b.BoundsMin.X > a.BoundsMax.X) break;
                 if (b == a || b.BoundsMax.X < a.BoundsMin.X) continue;
                 // A pair of two listeners is taken once, from the side earlier in the list.
@@ -170,15 +177,15 @@ public static class Physics2D
         int w = 0;
         for (int r = 0; r < _sortedCount; r++)
         {
-            var c = _sorted[r];
+            var c = _sorted[r].C;
             if (c.EngineSlot < 0 || !c.Swept || !ReferenceEquals(Colliders.RawAt(c.EngineSlot), c))
             {
                 c.Swept = false;
                 continue;
             }
-            _sorted[w++] = c;
+            _sorted[w++].C = c;
         }
-        for (int r = w; r < _sortedCount; r++) _sorted[r] = null!;
+        for (int r = w; r < _sortedCount; r++) _sorted[r].C = null!;
         _sortedCount = w;
         if (_sorted.Length < n) Array.Resize(ref _sorted, Math.Max(n, _sorted.Length * 2));
         for (int i = 0; i < n; i++)
@@ -186,19 +193,19 @@ public static class Physics2D
             var c = Colliders.RawAt(i)!;
             if (c.Swept) continue;
             c.Swept = true;
-            _sorted[_sortedCount++] = c;
+            _sorted[_sortedCount++].C = c;
         }
         for (int i = 1; i < _sortedCount; i++)
         {
-            var c = _sorted[i];
+            var c = _sorted[i].C;
             float x = c.BoundsMin.X;
             int j = i - 1;
-            while (j >= 0 && _sorted[j].BoundsMin.X > x)
+            while (j >= 0 && _sorted[j].C.BoundsMin.X > x)
             {
-                _sorted[j + 1] = _sorted[j];
+                _sorted[j + 1].C = _sorted[j].C;
                 j--;
             }
-            _sorted[j + 1] = c;
+            _sorted[j + 1].C = c;
         }
     }
 
@@ -209,7 +216,7 @@ public static class Physics2D
         while (lo < hi)
         {
             int mid = (lo + hi) >> 1;
-            if (_sorted[mid].BoundsMin.X < x) lo = mid + 1;
+            if (_sorted[mid].C.BoundsMin.X < x) lo = mid + 1;
             else hi = mid;
         }
         return lo;
@@ -264,8 +271,8 @@ public static class Physics2D
         Colliders.Clear();
         for (int i = 0; i < _sortedCount; i++)
         {
-            _sorted[i].Swept = false;
-            _sorted[i] = null!;
+            _sorted[i].C.Swept = false;
+            _sorted[i].C = null!;
         }
         _sortedCount = 0;
         _touchingCount = 0;

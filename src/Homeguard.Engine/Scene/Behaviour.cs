@@ -5,7 +5,8 @@ namespace Homeguard.Engine;
 /// <summary>A scripted component: routines and timed calls by name on top of the lifecycle hooks.</summary>
 public abstract class Behaviour : Component
 {
-    internal readonly List<Routine> Routines = new(2);
+    // Made with the first routine: most behaviours never start one, and leaving the scene need not look at a list.
+    internal List<Routine>? Routines;
     internal List<TimedCall>? Calls;
     internal bool InInvokerList;
 
@@ -20,7 +21,7 @@ public abstract class Behaviour : Component
             r.Stop();
             return r;
         }
-        Routines.Add(r);
+        (Routines ??= new List<Routine>(2)).Add(r);
         World.AddRoutine(r);
         if (!r.Step()) Routines.Remove(r);
         return r;
@@ -30,13 +31,15 @@ public abstract class Behaviour : Component
     {
         if (routine == null) return;
         routine.Stop();
-        Routines.Remove(routine);
+        Routines?.Remove(routine);
     }
 
     public void StopAllRoutines()
     {
-        for (int i = 0; i < Routines.Count; i++) Routines[i].Stop();
-        Routines.Clear();
+        var routines = Routines;
+        if (routines == null) return;
+        for (int i = 0; i < routines.Count; i++) routines[i].Stop();
+        routines.Clear();
     }
 
     /// <summary>Calls <paramref name="action"/> once after <paramref name="delay"/> seconds of scaled time.</summary>

@@ -90,7 +90,7 @@ internal sealed class HookInfo
     private static readonly Dictionary<Type, HookInfo> Cache = new();
     private static readonly object Gate = new();
 
-    public bool Update, LateUpdate, Trigger;
+    public bool Update, LateUpdate, Trigger, Enable, Disable;
 
     public static HookInfo For(Type t)
     {
@@ -102,6 +102,8 @@ internal sealed class HookInfo
                 Update = Overrides(t, nameof(Component.OnUpdate)),
                 LateUpdate = Overrides(t, nameof(Component.OnLateUpdate)),
                 Trigger = Overrides(t, nameof(Component.OnTriggerEnter)),
+                Enable = Overrides(t, nameof(Component.OnEnable)),
+                Disable = Overrides(t, nameof(Component.OnDisable)),
             };
             Cache[t] = info;
             return info;

@@ -36,6 +36,21 @@ public sealed class Node
     /// <summary>Place in the world's list of roots.</summary>
     internal int RootSlot = -1;
 
+    /// <summary>
+    /// Counts changes of the subtree's shape (children added, removed or reordered, components added) at this
+    /// node or below it; <see cref="SubtreeWalk"/> keeps its flattened copy only while this stays the same.
+    /// </summary>
+    internal int ShapeVersion;
+
+    /// <summary>This subtree in walk order, kept for switching it on and off again (pooled objects).</summary>
+    internal SubtreeWalk? Walk;
+
+    /// <summary>Tells this node and every node above it that the shape below them changed.</summary>
+    private void ShapeChanged()
+    {
+        for (var n = this; n != null; n = n.Parent) n.ShapeVersion++;
+    }
+
     /// <summary>Created inside a construction (scene build or template copy) that has not finished yet.</summary>
     internal bool PendingWake { get; set; }
 
@@ -85,6 +100,7 @@ public sealed class Node
         if (Parent == null) return;
         Parent._children.Remove(this);
         Parent._children.Insert(Math.Clamp(index, 0, Parent._children.Count), this);
+        Parent.ShapeChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -183,13 +199,18 @@ public sealed class Node
         if (parent == Parent) return;
         Vector3 worldPos = position;
         float worldRot = rotation;
-        if (Parent != null) Parent._children.Remove(this);
+        if (Parent != null)
+        {
+            Parent._children.Remove(this);
+            Parent.ShapeChanged();
+        }
         else World.RemoveRoot(this);
         Parent = parent;
         if (parent != null)
         {
             if (ReferenceEquals(parent._children, NoChildren)) parent._children = new List<Node>();
             parent._children.Add(this);
+            parent.ShapeChanged();
         }
         else World.AddRoot(this);
         if (keepWorldPosition)
@@ -262,6 +283,7 @@ public sealed class Node
         c.Node = this;
         if (ReferenceEquals(_components, NoComponents)) _components = new List<Component>();
         _components.Add(c);
+        ShapeChanged();
         World.ComponentAdded(c);
     }
 

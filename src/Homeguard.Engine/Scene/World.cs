@@ -60,11 +60,19 @@ public static class World
     {
         if (n.ActiveInSceneRaw == active) return;
         if (active) Activate(n);
-        else Deactivate(n);
+        else Deactivate(n, true);
     }
 
     private static void Activate(Node top)
     {
+        var walk = WalkOf(top, true);
+        if (walk != null)
+        {
+            walk.Busy++;
+            try { ActivateWalk(top, walk); }
+            finally { walk.Busy--; }
+            return;
+        }
         var nodes = RentList();
         CollectWaking(top, nodes);
         // Created hooks for the whole subtree first, so enable hooks see wired siblings.
@@ -90,12 +98,194 @@ public static class World
         ReturnList(nodes);
     }
 
+    /// <summary>
+    /// The walk of <paramref name="top"/>, if it has one that matches its shape. A missing one is made only for a
+    /// subtree with children and only when <paramref name="make"/> is set; a stale one is refreshed in place when
+    /// it fits, or made anew when <paramref name="grow"/> is set. Never refreshed while a walk over it runs.
+    /// </summary>
+    private static SubtreeWalk? WalkOf(Node top, bool grow, bool make = false)
+    {
+        var w = top.Walk;
+        if (w != null && w.Version == top.ShapeVersion) return w;
+        if (top.ChildCount == 0) return null;
+        if (w == null ? !make : w.Busy > 0) return null;
+        SubtreeWalk.Measure(top, out int nodes, out int comps);
+        if (w == null) top.Walk = w = new SubtreeWalk();
+        else if (!w.Fits(nodes, comps) && !grow) return null;
+        w.Build(top, nodes, comps);
+        return w;
+    }
+
+    /// <summary>
+    /// <see cref="Activate"/> over a walk: the same nodes woken in the same order, the same hooks in the same order.
+    /// A hook that changes the subtree's shape makes the rest use the nodes' own lists, as the generic walk does.
+    /// </summary>
+    private static void ActivateWalk(Node top, SubtreeWalk walk)
+    {
+        int version = walk.Version;
+        var all = walk.Nodes;
+        int count = walk.NodeCount;
+        int first = _wokenTop;
+        walk.Warm();
+        // No hooks run while the nodes are marked, so the shape cannot change in this loop.
+        for (int k = 0; k < count;)
+        {
+            var n = all[k];
+            if (n.ActiveInSceneRaw || !n.activeSelf || n.PendingWake)
+            {
+                k = walk.End(k);
+                continue;
+            }
+            n.ActiveInSceneRaw = true;
+            if (_wokenTop == _woken.Length) Array.Resize(ref _woken, _woken.Length * 2);
+            _woken[_wokenTop++] = k;
+            k++;
+        }
+        int last = _wokenTop;
+        try
+        {
+            // Created hooks for the whole subtree first, so enable hooks see wired siblings.
+            for (int i = first; i < last; i++)
+            {
+                int k = _woken[i];
+                var n = all[k];
+                for (int c = 0; ; c++)
+                {
+                    Component comp;
+                    if (top.ShapeVersion == version)
+                    {
+                        int at = walk.CompStart(k) + c;
+                        if (at >= walk.CompEnd(k)) break;
+                        comp = walk.Comps[at];
+                    }
+                    else
+                    {
+                        var live = n.ComponentList;
+                        if (c >= live.Count) break;
+                        comp = live[c];
+                    }
+                    if (comp.Created || comp.Destroyed) continue;
+                    comp.Created = true;
+                    Guard(comp, static x => x.OnCreate());
+                }
+            }
+            for (int i = first; i < last; i++)
+            {
+                int k = _woken[i];
+                var n = all[k];
+                if (!n.activeInHierarchy) continue;
+                for (int c = 0; ; c++)
+                {
+                    Component comp;
+                    if (top.ShapeVersion == version)
+                    {
+                        int at = walk.CompStart(k) + c;
+                        if (at >= walk.CompEnd(k)) break;
+                        comp = walk.Comps[at];
+                    }
+                    else
+                    {
+                        var live = n.ComponentList;
+                        if (c >= live.Count) break;
+                        comp = live[c];
+                    }
+                    if (comp.enabled && !comp.EnabledInScene && !comp.Destroyed) EnableComponent(comp);
+                }
+            }
+        }
+        finally
+        {
+            _wokenTop = first;
+        }
+    }
+
+    // Entries woken by the walks in progress (a hook may start another walk), as a stack.
+    private static int[] _woken = new int[64];
+    private static int _wokenTop;
+
     private static void CollectWaking(Node n, List<Node> into)
     {
         if (n.ActiveInSceneRaw || !n.activeSelf || n.PendingWake) return;
         n.ActiveInSceneRaw = true;
         into.Add(n);
         for (int i = 0; i < n.ChildCount; i++) CollectWaking(n.GetChild(i), into);
+    }
+
+    /// <summary>Takes <paramref name="top"/> and its subtree out of the scene (a pooled object given back keeps a walk for the next time).</summary>
+    private static void Deactivate(Node top, bool keepWalk)
+    {
+        if (!top.ActiveInSceneRaw) return;
+        var walk = WalkOf(top, false, keepWalk);
+        if (walk == null)
+        {
+            Deactivate(top);
+            return;
+        }
+        walk.Busy++;
+        try { DeactivateWalk(top, walk); }
+        finally { walk.Busy--; }
+    }
+
+    /// <summary>
+    /// <see cref="Deactivate(Node)"/> over a walk: the same nodes in the same order, the same hooks in the same
+    /// order. When a hook changes the subtree's shape, the rest goes on exactly as the generic walk would from
+    /// that point: the node's remaining components and its children, then each parent's later children.
+    /// </summary>
+    private static void DeactivateWalk(Node top, SubtreeWalk walk)
+    {
+        int version = walk.Version;
+        var all = walk.Nodes;
+        var comps = walk.Comps;
+        int count = walk.NodeCount;
+        walk.Warm();
+        for (int k = 0; k < count;)
+        {
+            var n = all[k];
+            if (!n.ActiveInSceneRaw)
+            {
+                k = walk.End(k);
+                continue;
+            }
+            n.ActiveInSceneRaw = false;
+            int start = walk.CompStart(k), end = walk.CompEnd(k);
+            for (int c = start; c < end; c++)
+            {
+                var comp = comps[c];
+                if (comp.EnabledInScene)
+                {
+                    DisableComponent(comp);
+                    if (top.ShapeVersion != version)
+                    {
+                        if (comp is Behaviour stopped) stopped.StopScheduled();
+                        FinishDeactivate(walk, k, c - start + 1);
+                        return;
+                    }
+                }
+                if (comp is Behaviour b) b.StopScheduled();
+            }
+            k++;
+        }
+    }
+
+    /// <summary>The rest of a walk's deactivation on the nodes' own lists, from component <paramref name="nextComp"/> of entry <paramref name="entry"/>.</summary>
+    private static void FinishDeactivate(SubtreeWalk walk, int entry, int nextComp)
+    {
+        var n = walk.Nodes[entry];
+        var comps = n.ComponentList;
+        for (int c = nextComp; c < comps.Count; c++)
+        {
+            var comp = comps[c];
+            if (comp.EnabledInScene) DisableComponent(comp);
+            if (comp is Behaviour b) b.StopScheduled();
+        }
+        for (int i = 0; i < n.ChildCount; i++) Deactivate(n.GetChild(i));
+        for (int k = entry; k > 0;)
+        {
+            int parent = walk.ParentOf(k);
+            var p = walk.Nodes[parent];
+            for (int i = walk.ChildIndex(k) + 1; i < p.ChildCount; i++) Deactivate(p.GetChild(i));
+            k = parent;
+        }
     }
 
     private static void Deactivate(Node n)
@@ -129,7 +319,8 @@ public static class World
             c.InStartQueue = true;
             StartQueue.Add(c);
         }
-        Guard(c, static x => x.OnEnable());
+        // Most components (every renderer) have no enable or disable hook of their own: no call for them.
+        if (c.Hooks.Enable) Guard(c, static x => x.OnEnable());
     }
 
     internal static void DisableComponent(Component c)
@@ -137,7 +328,7 @@ public static class World
         c.EnabledInScene = false;
         Updates.Remove(c);
         LateUpdates.Remove(c);
-        Guard(c, static x => x.OnDisable());
+        if (c.Hooks.Disable) Guard(c, static x => x.OnDisable());
         c.EngineDisable();
     }
 
@@ -301,7 +492,7 @@ public static class World
             var r = AllRoutines[i];
             if (r.IsDone) continue;
             if (!r.Ready()) continue;
-            if (!r.Step()) r.Owner.Routines.Remove(r);
+            if (!r.Step()) r.Owner.Routines?.Remove(r);
         }
         AllRoutines.RemoveAll(static r => r.IsDone);
     }
@@ -409,14 +600,21 @@ public static class World
 /// <summary>A list of components with hooks; removal during a walk leaves a hole closed afterwards.</summary>
 internal sealed class UpdateList
 {
-    private readonly List<Component?> _items = new();
+    // One-field struct entries: storing into them needs no check of the item's type (see SlotList).
+    private struct Entry
+    {
+        public Component? Item;
+    }
+
+    private Entry[] _items = new Entry[64];
+    private int _count;
     private readonly bool _late;
     private int _holes;
 
     public UpdateList(bool late) { _late = late; }
 
-    public int Count => _items.Count;
-    public Component? At(int i) => _items[i];
+    public int Count => _count;
+    public Component? At(int i) => _items[i].Item;
 
     private ref int Slot(Component c) => ref _late ? ref c.LateSlot : ref c.UpdateSlot;
 
@@ -424,15 +622,16 @@ internal sealed class UpdateList
     {
         ref int slot = ref Slot(c);
         if (slot >= 0) return;
-        slot = _items.Count;
-        _items.Add(c);
+        slot = _count;
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++].Item = c;
     }
 
     public void Remove(Component c)
     {
         ref int slot = ref Slot(c);
         if (slot < 0) return;
-        _items[slot] = null;
+        _items[slot].Item = null;
         slot = -1;
         _holes++;
     }
@@ -441,22 +640,25 @@ internal sealed class UpdateList
     {
         if (_holes == 0) return;
         int w = 0;
-        for (int r = 0; r < _items.Count; r++)
+        for (int r = 0; r < _count; r++)
         {
-            var c = _items[r];
+            var c = _items[r].Item;
             if (c == null) continue;
-            _items[w] = c;
+            _items[w].Item = c;
             Slot(c) = w;
             w++;
         }
-        _items.RemoveRange(w, _items.Count - w);
+        Array.Clear(_items, w, _count - w);
+        _count = w;
         _holes = 0;
     }
 
     public void Clear()
     {
-        foreach (var c in _items) if (c != null) Slot(c) = -1;
-        _items.Clear();
+        for (int i = 0; i < _count; i++)
+            if (_items[i].Item is { } c) Slot(c) = -1;
+        Array.Clear(_items, 0, _count);
+        _count = 0;
         _holes = 0;
     }
 }

@@ -65,6 +65,21 @@ public class RigTests
     }
 
     [Fact]
+    public void EveryPartAnOrdinaryDeathMovesOrFadesIsSetAgainWhenTheWalkStarts()
+    {
+        // An ordinary zombie leaves the field the moment it dies, so its death clip is not played at all; that is
+        // only invisible while the walk clip its next life starts with sets every part the death clip would.
+        using var host = new HeadlessHost();
+        PictureBook.RegisterAll();
+        foreach (var kind in Pics.ZombieKinds.Where(k => !k.StartsWith("boss_")))
+        {
+            var rig = ZombieArt.Build(kind, new Node(kind));
+            var walk = rig.Animator.GetClip("aniMove")!.Tracks.Select(t => (t.Path, t.Property)).ToHashSet();
+            Assert.All(rig.Animator.GetClip("aniDie")!.Tracks, t => Assert.Contains((t.Path, t.Property), walk));
+        }
+    }
+
+    [Fact]
     public void SoldierAndGunsBuild()
     {
         using var host = new HeadlessHost();

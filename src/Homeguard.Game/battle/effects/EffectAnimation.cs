@@ -59,9 +59,22 @@ public sealed class EffectAnimation : Behaviour
     public Node? m_offset;
     public Vector2 vJitter;
 
+    /// <summary>
+    /// Seconds the effect lives after each enable (0: until something else ends it), and what happens then:
+    /// parked and deactivated for its pool, or destroyed. Kept here rather than on a component of its own, so a
+    /// burst of effects has one component fewer per copy to switch on, step and switch off.
+    /// </summary>
+    public float fLife;
+    public TYPE eLifeEnd = TYPE.Active;
+    private float _lifeLeft;
+
     private FadeTrack[] _fades = Array.Empty<FadeTrack>();
     private FrameTrack[] _frames = Array.Empty<FrameTrack>();
     private float _time;
+    private AnimationClip? _clip;
+    private Animator? _clipOf;
+    private string? _clipName;
+    private int _clipsVersion;
 
     /// <summary>Alpha keys (time, alpha) for a renderer, linearly interpolated and held at the ends.</summary>
     public void AddFade(WorldRenderer _renderer, params (float T, float A)[] _keys)
@@ -100,13 +113,40 @@ public sealed class EffectAnimation : Behaviour
         }
         if (m_offset != null)
             m_offset.localPosition = new Vector3(Rng.Range(-vJitter.X, vJitter.X), Rng.Range(-vJitter.Y, vJitter.Y), m_offset.localPosition.Z);
-        if (m_animator != null && strClip.Length > 0) m_animator.Play(strClip, 0f);
+        if (m_animator != null && strClip.Length > 0)
+        {
+            // The clip is looked up by name once; a pooled effect plays the same one at every use.
+            if (_clipOf != m_animator || _clipName != strClip || _clipsVersion != m_animator.ClipsVersion)
+            {
+                _clip = m_animator.GetClip(strClip);
+                _clipOf = m_animator;
+                _clipName = strClip;
+                _clipsVersion = m_animator.ClipsVersion;
+            }
+            if (_clip != null) m_animator.Play(_clip, 0f);
+        }
         _time = 0f;
+        _lifeLeft = fLife;
         Apply();
     }
 
     protected override void OnUpdate()
     {
+        if (fLife > 0f)
+        {
+            _lifeLeft -= Time.deltaTime;
+            if (_lifeLeft <= 0f)
+            {
+                _lifeLeft = fLife;
+                if (eLifeEnd == TYPE.Destroy) Destroy(node); // at the end of the frame: this frame still shows it
+                else
+                {
+                    node.position = TheObjectPoolingManager.ParkedPosition;
+                    node.SetActive(false);
+                    return;
+                }
+            }
+        }
         _time += Time.deltaTime;
         if (bLoop && fLength > 0f && _time >= fLength) _time %= fLength;
         Apply();

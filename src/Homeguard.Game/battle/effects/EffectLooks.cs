@@ -57,24 +57,28 @@ internal static class EffectLooks
     private static Node Root(string name, TYPE type, float life, AnimationClip? clip, float minScale = 1f, float maxScale = 1f)
     {
         var root = new Node(name);
-        if (life > 0f)
+        if (clip == null)
         {
-            var t = root.AddComponent<TimeLife>();
-            t.eType = type;
-            t.fTimeLife = life;
+            if (life > 0f)
+            {
+                var t = root.AddComponent<TimeLife>();
+                t.eType = type;
+                t.fTimeLife = life;
+            }
+            return root;
         }
-        if (clip != null)
-        {
-            var a = root.AddComponent<Animator>();
-            a.AddClip(clip);
-            var e = root.AddComponent<EffectAnimation>();
-            e.m_animator = a;
-            e.strClip = clip.Name;
-            e.fMinScale = minScale;
-            e.fMaxScale = maxScale;
-            e.fLength = clip.Length;
-            e.bLoop = clip.Loop;
-        }
+        var a = root.AddComponent<Animator>();
+        a.AddClip(clip);
+        var e = root.AddComponent<EffectAnimation>();
+        e.m_animator = a;
+        e.strClip = clip.Name;
+        e.fMinScale = minScale;
+        e.fMaxScale = maxScale;
+        e.fLength = clip.Length;
+        e.bLoop = clip.Loop;
+        // The effect's lifetime runs in its animation's own step, exactly as a lifetime component first in line would.
+        e.fLife = life;
+        e.eLifeEnd = type;
         return root;
     }
 

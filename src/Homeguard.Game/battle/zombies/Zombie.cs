@@ -151,7 +151,9 @@ public class Zombie : Behaviour
         ALIVE = false;
         StopAllRoutines();
         CancelInvoke();
-        AnimatorPlay(TheEnumManager.ZOMBIE_STATUS.die);
+        // Only a boss stays on the field to fall; any other zombie leaves it in this same call, so its fall would
+        // never be drawn, and the walk clip its next life starts with sets every part the fall turns, moves or fades.
+        if (DATA.bIsBoss) AnimatorPlay(TheEnumManager.ZOMBIE_STATUS.die);
 
         var pool = TheObjectPoolingManager.Instance;
         if (pool != null)

@@ -87,8 +87,10 @@ public class ZombieHealth
     {
         _textBlood = TheObjectPoolingManager.Instance?.GetObjectPooling(TheEnumManager.POOLING_OBJECT.text_blood)?.GetObject();
         if (_textBlood == null) return;
-        _textBlood.GetComponent<TextValue>()?.SetValue((int)_value);
         _textBlood.position = ZOMBIE._tranOfCenter.position;
         _textBlood.SetActive(true);
+        // Written once it is active: nothing reads the text while it wakes, and its parts are in the cache by now
+        // (a bomb takes hundreds of numbers from the pool at once, each one cold).
+        _textBlood.GetComponent<TextValue>()?.SetValue((int)_value);
     }
 }
