@@ -51,6 +51,8 @@ internal static class ScreenBench
         {
             foreach (var screen in new[] { "menu", "map", "armoury", "upgrades", "battle, pause board", "battle, 100 zombies", StressWindow })
             {
+                // HOMEGUARD_BENCH_SCREEN=800 measures only the screens whose name holds that text (when working on one).
+                if (Environment.GetEnvironmentVariable("HOMEGUARD_BENCH_SCREEN") is { Length: > 0 } only && !screen.Contains(only, StringComparison.Ordinal)) continue;
                 var host = Open(screen, out var folder);
                 SceneRenderer? renderer = null;
                 try
@@ -77,7 +79,7 @@ internal static class ScreenBench
                     cost.BareCpuMsPerFrame = bare;
                     cost.Ratio = cost.CpuMsPerFrame / bare;
                     result.Screens.Add(cost);
-                    Console.Error.WriteLine("bench: screen " + screen + ": " + cost.CpuMsPerFrame.ToString("0.0") + " ms (game thread " + cost.MainThreadMsPerFrame.ToString("0.0")
+                    Console.Error.WriteLine("bench: screen " + screen + ": " + cost.Fps.ToString("0.0") + " fps, " + cost.CpuMsPerFrame.ToString("0.0") + " ms (game thread " + cost.MainThreadMsPerFrame.ToString("0.0")
                         + "), bare " + bare.ToString("0.0") + " ms; " + cost.MeanQuads.ToString("0") + " quads, " + cost.MeanDrawCalls.ToString("0") + " draw calls; still start "
                         + cost.StillViews.ToString("0.00") + " views in " + (cost.CopiedShare * 100).ToString("0") + " % of frames, composed " + batch.Still.Composes + " times, " + batch.Still.Patches + " parts drawn again, " + batch.Still.Failures + " failures; " + cost.DifferentPixels + " pixels differ from a frame drawn in full");
                 }

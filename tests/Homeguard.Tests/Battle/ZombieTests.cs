@@ -56,6 +56,27 @@ public class ZombieTests
     }
 
     [Fact]
+    public void The_bar_shows_from_the_first_hit_and_a_recycled_zombie_comes_back_without_it()
+    {
+        using var host = Start();
+        var z = Spawn(TheEnumManager.ZOMBIE.zombie_1, new Vector2(4, 0));
+        var bar = z._tranOfHpBarRoot!;
+        Assert.False(bar.activeInHierarchy);
+
+        z.HEALTH.ReduceHp(z.HEALTH.iHP / 4);
+        Assert.True(bar.activeInHierarchy);
+        Assert.Equal(0.75f, z._tranOfHpBar!.localScale.X, 3);
+
+        z.HEALTH.ReduceHp(1_000_000);
+        Assert.False(z.ALIVE);
+        Assert.False(bar.activeSelf);
+        var again = Spawn(TheEnumManager.ZOMBIE.zombie_1, new Vector2(4, 1));
+        Assert.Same(z, again);
+        Assert.False(bar.activeInHierarchy);
+        Assert.Equal(1f, again._tranOfHpBar!.localScale.X);
+    }
+
+    [Fact]
     public void Item_points_come_from_the_spawn_body_and_never_carry_over()
     {
         using var host = Start();

@@ -21,6 +21,8 @@ public class Zombie : Behaviour
     public ItemsSystem ITEM_SYSTEM = null!;
     public ZombieHealth HEALTH = null!;
     public Node? _tranOfHpBar;
+    /// <summary>The whole bar (its back and its fill), shown only while the zombie is hurt; may be absent.</summary>
+    public Node? _tranOfHpBarRoot;
     public Node _tranOfCenter = null!;
     public Node _tranOfFreeze = null!;
     public Animator? m_animator;
@@ -270,6 +272,9 @@ public class Zombie : Behaviour
         if (_tranOfHpBar == null) return;
         vHpScale.X = _factor;
         _tranOfHpBar.localScale = new Vector3(_factor, 0.9f, 1f);
+        // A crowd of full bars says nothing and costs a quad pair each: the bar shows from the first hit on.
+        // A dead zombie's bar goes with it, so a recycled zombie comes back without one.
+        _tranOfHpBarRoot?.SetActive(_factor > 0f && _factor < 1f);
     }
 
     public void SetBossActive(Node _object, bool _active, float _timedelay)

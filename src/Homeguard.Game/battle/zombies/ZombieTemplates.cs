@@ -68,6 +68,7 @@ public static class ZombieTemplates
         behaviour._tranOfCenter = rig.Center;
         behaviour._tranOfFreeze = rig.FreezeAnchor;
         behaviour._tranOfHpBar = rig.HpBar;
+        behaviour._tranOfHpBarRoot = rig.HpBarRoot;
         behaviour.m_animator = rig.Animator;
         behaviour.sprItem_Hat = rig.Hat;
         behaviour.sprItem_Weapon = rig.Weapon;
