@@ -17,6 +17,9 @@ internal sealed class SubtreeWalk
     public int Version;
     public int NodeCount;
 
+    /// <summary>Every component of the walk has had its created hook (or was destroyed): waking has none to run.</summary>
+    public bool AllCreated;
+
     /// <summary>Walks in progress over this copy; it is not rebuilt in place while one is.</summary>
     public int Busy;
 
@@ -82,6 +85,16 @@ internal sealed class SubtreeWalk
         Array.Clear(Nodes, NodeCount, Nodes.Length - NodeCount);
         Array.Clear(Comps, _compCount, Comps.Length - _compCount);
         Version = top.ShapeVersion;
+        AllCreated = false;
+    }
+
+    /// <summary>Sets <see cref="AllCreated"/> when it holds.</summary>
+    public void CheckAllCreated()
+    {
+        var comps = Comps;
+        for (int i = 0; i < _compCount; i++)
+            if (!comps[i].Created && !comps[i].Destroyed) return;
+        AllCreated = true;
     }
 
     private void Add(Node n, int parent, int childIndex)

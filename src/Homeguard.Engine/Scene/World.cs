@@ -144,52 +144,55 @@ public static class World
         int last = _wokenTop;
         try
         {
-            // Created hooks for the whole subtree first, so enable hooks see wired siblings.
-            for (int i = first; i < last; i++)
+            // Created hooks for the whole subtree first, so enable hooks see wired siblings. A pooled copy woken
+            // before has nothing left to create.
+            if (!walk.AllCreated)
             {
-                int k = _woken[i];
-                var n = all[k];
-                for (int c = 0; ; c++)
+                for (int i = first; i < last; i++)
                 {
-                    Component comp;
-                    if (top.ShapeVersion == version)
+                    int k = _woken[i];
+                    if (top.ShapeVersion != version)
                     {
-                        int at = walk.CompStart(k) + c;
-                        if (at >= walk.CompEnd(k)) break;
-                        comp = walk.Comps[at];
+                        CreateFrom(all[k], 0);
+                        continue;
                     }
-                    else
+                    int start = walk.CompStart(k), end = walk.CompEnd(k);
+                    for (int at = start; at < end; at++)
                     {
-                        var live = n.ComponentList;
-                        if (c >= live.Count) break;
-                        comp = live[c];
+                        var comp = walk.Comps[at];
+                        if (comp.Created || comp.Destroyed) continue;
+                        comp.Created = true;
+                        Guard(comp, static x => x.OnCreate());
+                        if (top.ShapeVersion != version)
+                        {
+                            CreateFrom(all[k], at - start + 1);
+                            break;
+                        }
                     }
-                    if (comp.Created || comp.Destroyed) continue;
-                    comp.Created = true;
-                    Guard(comp, static x => x.OnCreate());
                 }
+                if (top.ShapeVersion == version) walk.CheckAllCreated();
             }
             for (int i = first; i < last; i++)
             {
                 int k = _woken[i];
                 var n = all[k];
                 if (!n.activeInHierarchy) continue;
-                for (int c = 0; ; c++)
+                if (top.ShapeVersion != version)
                 {
-                    Component comp;
-                    if (top.ShapeVersion == version)
+                    EnableFrom(n, 0);
+                    continue;
+                }
+                int start = walk.CompStart(k), end = walk.CompEnd(k);
+                for (int at = start; at < end; at++)
+                {
+                    var comp = walk.Comps[at];
+                    if (!comp.enabled || comp.EnabledInScene || comp.Destroyed) continue;
+                    EnableComponent(comp);
+                    if (top.ShapeVersion != version)
                     {
-                        int at = walk.CompStart(k) + c;
-                        if (at >= walk.CompEnd(k)) break;
-                        comp = walk.Comps[at];
+                        EnableFrom(n, at - start + 1);
+                        break;
                     }
-                    else
-                    {
-                        var live = n.ComponentList;
-                        if (c >= live.Count) break;
-                        comp = live[c];
-                    }
-                    if (comp.enabled && !comp.EnabledInScene && !comp.Destroyed) EnableComponent(comp);
                 }
             }
         }
@@ -197,6 +200,27 @@ public static class World
         {
             _wokenTop = first;
         }
+    }
+
+    /// <summary>The created hooks of a node's components from place <paramref name="from"/> on, on its own list (a hook changed the shape).</summary>
+    private static void CreateFrom(Node n, int from)
+    {
+        var comps = n.ComponentList;
+        for (int c = from; c < comps.Count; c++)
+        {
+            var comp = comps[c];
+            if (comp.Created || comp.Destroyed) continue;
+            comp.Created = true;
+            Guard(comp, static x => x.OnCreate());
+        }
+    }
+
+    /// <summary>Enables a node's components from place <paramref name="from"/> on, on its own list (a hook changed the shape).</summary>
+    private static void EnableFrom(Node n, int from)
+    {
+        var comps = n.ComponentList;
+        for (int c = from; c < comps.Count; c++)
+            if (comps[c].enabled && !comps[c].EnabledInScene && !comps[c].Destroyed) EnableComponent(comps[c]);
     }
 
     // Entries woken by the walks in progress (a hook may start another walk), as a stack.
@@ -320,7 +344,11 @@ public static class World
             StartQueue.Add(c);
         }
         // Most components (every renderer) have no enable or disable hook of their own: no call for them.
-        if (c.Hooks.Enable) Guard(c, static x => x.OnEnable());
+        if (c.Hooks.Enable)
+        {
+            try { c.OnEnable(); }
+            catch (Exception e) { HookFailed(c, e); }
+        }
     }
 
     internal static void DisableComponent(Component c)
@@ -328,7 +356,11 @@ public static class World
         c.EnabledInScene = false;
         Updates.Remove(c);
         LateUpdates.Remove(c);
-        if (c.Hooks.Disable) Guard(c, static x => x.OnDisable());
+        if (c.Hooks.Disable)
+        {
+            try { c.OnDisable(); }
+            catch (Exception e) { HookFailed(c, e); }
+        }
         c.EngineDisable();
     }
 
@@ -344,11 +376,11 @@ public static class World
     private static void Guard(Component c, Action<Component> hook)
     {
         try { hook(c); }
-        catch (Exception e)
-        {
-            Log.Error(c.GetType().Name + " on '" + (c.Node?.Name ?? "?") + "' failed: " + e);
-        }
+        catch (Exception e) { HookFailed(c, e); }
     }
+
+    private static void HookFailed(Component c, Exception e) =>
+        Log.Error(c.GetType().Name + " on '" + (c.Node?.Name ?? "?") + "' failed: " + e);
 
     // ------------------------------------------------------------ destroy
 
