@@ -60,14 +60,15 @@ internal sealed unsafe class Batch
         public uint Rgba;
     }
 
-    // Indices are 16 bits, so one upload holds at most this many quads.
-    private const int MaxQuads = 16384;
+    // Indices are 16 bits, so one upload holds at most this many quads; the array starts small and grows
+    // to what the busiest frame so far needed.
+    private const int MaxQuads = 16384, FirstQuads = 1024;
     // Any depth inside the 2D view's near and far planes; nothing tests depth.
     private const float Depth = -0.5f;
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
     private Vertex[]? _vertices;
-    private int _pending;
+    private int _pending, _capacity;
     private (uint Texture, int First, int Count)[] _runs = new (uint, int, int)[64];
     private int _runCount;
     private uint _vao, _vbo, _ebo;
@@ -306,7 +307,11 @@ internal sealed unsafe class Batch
     private Span<Vertex> Reserve(uint texture)
     {
         if (_vertices == null) CreateBuffers();
-        if (_pending == MaxQuads) Send();
+        if (_pending == _capacity)
+        {
+            if (_capacity < MaxQuads) Grow();
+            else Send();
+        }
         if (_runCount == 0 || _runs[_runCount - 1].Texture != texture)
         {
             if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
@@ -318,7 +323,8 @@ internal sealed unsafe class Batch
 
     private void CreateBuffers()
     {
-        _vertices = GC.AllocateArray<Vertex>(MaxQuads * 4, pinned: true);
+        _capacity = FirstQuads;
+        _vertices = GC.AllocateArray<Vertex>(_capacity * 4, pinned: true);
         var indices = new ushort[MaxQuads * 6];
         for (int q = 0; q < MaxQuads; q++)
         {
@@ -327,15 +333,36 @@ internal sealed unsafe class Batch
             indices[q * 6] = b; indices[q * 6 + 1] = (ushort)(b + 1); indices[q * 6 + 2] = (ushort)(b + 2);
             indices[q * 6 + 3] = b; indices[q * 6 + 4] = (ushort)(b + 2); indices[q * 6 + 5] = (ushort)(b + 3);
         }
-        int* locs = Rlgl.GetShaderLocsDefault();
+        if (!_gpu) return;
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        fixed (Vertex* v = _vertices) _vbo = Rlgl.LoadVertexBuffer(v, _vertices.Length * sizeof(Vertex), true);
+        LoadVertexBuffer();
+        fixed (ushort* i = indices) _ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Twice the room: the quads gathered so far move over, and GL gets a buffer of the new size.</summary>
+    private void Grow()
+    {
+        var old = _vertices!;
+        _capacity = Math.Min(MaxQuads, _capacity * 2);
+        _vertices = GC.AllocateArray<Vertex>(_capacity * 4, pinned: true);
+        old.AsSpan(0, _pending * 4).CopyTo(_vertices);
+        if (!_gpu) return;
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_vbo);
+        LoadVertexBuffer();
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>The vertex buffer for the array's size, read by the vertex array bound now.</summary>
+    private void LoadVertexBuffer()
+    {
+        int* locs = Rlgl.GetShaderLocsDefault();
+        fixed (Vertex* v = _vertices) _vbo = Rlgl.LoadVertexBuffer(v, _vertices!.Length * sizeof(Vertex), true);
         Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, GlFloat, false, 0);
         Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, 12);
         Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, 20);
-        fixed (ushort* i = indices) _ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
-        Rlgl.DisableVertexArray();
 
         static void Attribute(int location, int size, int type, bool normalised, int offset)
         {
