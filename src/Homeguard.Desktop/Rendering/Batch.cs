@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Homeguard.Engine;
 using Raylib_cs;
 
@@ -44,12 +45,34 @@ internal struct Rgba
 }
 
 /// <summary>
-/// Emits textured quads straight into Raylib's render batch. Consecutive quads on the same atlas page
-/// end up in one draw call; a page change or a clip change starts a new one. The start of a frame that
-/// stays the same from frame to frame is drawn from one copy instead (<see cref="Still"/>).
+/// Gathers the frame's textured quads in a vertex array of its own and hands them to GL in one upload per
+/// clip, clear or end of frame, with one draw call per run of quads on the same atlas page (through Raylib's
+/// default shader, exactly as Raylib's own batch would draw them). The start of a frame that stays the same
+/// from frame to frame is drawn from one copy instead (<see cref="Still"/>).
 /// </summary>
-internal sealed class Batch
+internal sealed unsafe class Batch
 {
+    /// <summary>One corner as the default shader reads it: position, texture position, colour.</summary>
+    [StructLayout(LayoutKind.Sequential)]
+    private struct Vertex
+    {
+        public float X, Y, Z, U, V;
+        public uint Rgba;
+    }
+
+    // Indices are 16 bits, so one upload holds at most this many quads; the array starts small and grows
+    // to what the busiest frame so far needed.
+    private const int MaxQuads = 16384, FirstQuads = 1024;
+    // Any depth inside the 2D view's near and far planes; nothing tests depth.
+    private const float Depth = -0.5f;
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+
+    private Vertex[]? _vertices;
+    private int _pending, _capacity;
+    private (uint Texture, int First, int Count)[] _runs = new (uint, int, int)[64];
+    private int _runCount;
+    private uint _vao, _vbo, _ebo;
+
     private readonly Atlas _atlas;
     private readonly bool _gpu;
     private readonly (int X, int Y, int W, int H)[] _clips = new (int, int, int, int)[16];
@@ -121,6 +144,7 @@ internal sealed class Batch
     public void EndFrame()
     {
         while (_clipDepth > 0) PopClip();
+        Send();
         Still.EndFrame();
     }
 
@@ -135,6 +159,9 @@ internal sealed class Batch
         QuadCount = 0;
         FrameQuads = 0;
         Record?.Clear();
+        // The quads gathered so far belong to the frame given up.
+        _pending = 0;
+        _runCount = 0;
         if (_gpu)
         {
             Rlgl.DrawRenderBatchActive();
@@ -168,7 +195,11 @@ internal sealed class Batch
         if (_clipDepth > 0) Apply();
         else
         {
-            if (_gpu) Raylib.EndScissorMode();
+            if (_gpu)
+            {
+                Send();
+                Raylib.EndScissorMode();
+            }
             _lastPage = -1;
         }
     }
@@ -183,6 +214,7 @@ internal sealed class Batch
         k = StillPrefix.Mix(k, (uint)r.W); k = StillPrefix.Mix(k, (uint)r.H);
         k = StillPrefix.Mix(k, (uint)ViewW); _clipKey = StillPrefix.Mix(k, (uint)ViewH);
         if (!_gpu) return;
+        Send();
         if (_regionOn)
         {
             // Redrawing a part of the composed scene: the clip is also kept inside that part (the key is not).
@@ -205,6 +237,7 @@ internal sealed class Batch
     public void ClearClip()
     {
         if (!_gpu) return;
+        Send();
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Raylib_cs.Color.Black);
         DrawCalls++;
@@ -237,15 +270,12 @@ internal sealed class Batch
             _lastPage = page;
             DrawCalls++;
         }
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(_atlas.PageIds[page]);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(t0.X, t0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.TexCoord2f(t1.X, t1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.TexCoord2f(t2.X, t2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.End();
+        uint rgba = c.Packed;
+        var v = Reserve(_atlas.PageIds[page]);
+        v[0] = new Vertex { X = p0.X, Y = p0.Y, Z = Depth, U = t0.X, V = t0.Y, Rgba = rgba };
+        v[1] = new Vertex { X = p1.X, Y = p1.Y, Z = Depth, U = t1.X, V = t1.Y, Rgba = rgba };
+        v[2] = new Vertex { X = p2.X, Y = p2.Y, Z = Depth, U = t2.X, V = t2.Y, Rgba = rgba };
+        v[3] = new Vertex { X = p3.X, Y = p3.Y, Z = Depth, U = t3.X, V = t3.Y, Rgba = rgba };
     }
 
     /// <summary>A quad with a colour per corner (gradients, line ends).</summary>
@@ -266,14 +296,113 @@ internal sealed class Batch
             _lastPage = page;
             DrawCalls++;
         }
-        Rlgl.CheckRenderBatchLimit(4);
-        Rlgl.SetTexture(_atlas.PageIds[page]);
-        Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c0.R, c0.G, c0.B, c0.A); Rlgl.TexCoord2f(t0.X, t0.Y); Rlgl.Vertex2f(p0.X, p0.Y);
-        Rlgl.Color4ub(c1.R, c1.G, c1.B, c1.A); Rlgl.TexCoord2f(t1.X, t1.Y); Rlgl.Vertex2f(p1.X, p1.Y);
-        Rlgl.Color4ub(c2.R, c2.G, c2.B, c2.A); Rlgl.TexCoord2f(t2.X, t2.Y); Rlgl.Vertex2f(p2.X, p2.Y);
-        Rlgl.Color4ub(c3.R, c3.G, c3.B, c3.A); Rlgl.TexCoord2f(t3.X, t3.Y); Rlgl.Vertex2f(p3.X, p3.Y);
-        Rlgl.End();
+        var v = Reserve(_atlas.PageIds[page]);
+        v[0] = new Vertex { X = p0.X, Y = p0.Y, Z = Depth, U = t0.X, V = t0.Y, Rgba = c0.Packed };
+        v[1] = new Vertex { X = p1.X, Y = p1.Y, Z = Depth, U = t1.X, V = t1.Y, Rgba = c1.Packed };
+        v[2] = new Vertex { X = p2.X, Y = p2.Y, Z = Depth, U = t2.X, V = t2.Y, Rgba = c2.Packed };
+        v[3] = new Vertex { X = p3.X, Y = p3.Y, Z = Depth, U = t3.X, V = t3.Y, Rgba = c3.Packed };
+    }
+
+    /// <summary>Room for the next quad's four corners, in the run of quads drawn with <paramref name="texture"/>.</summary>
+    private Span<Vertex> Reserve(uint texture)
+    {
+        if (_vertices == null) CreateBuffers();
+        if (_pending == _capacity)
+        {
+            if (_capacity < MaxQuads) Grow();
+            else Send();
+        }
+        if (_runCount == 0 || _runs[_runCount - 1].Texture != texture)
+        {
+            if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
+            _runs[_runCount++] = (texture, _pending, 0);
+        }
+        _runs[_runCount - 1].Count++;
+        return _vertices.AsSpan(_pending++ * 4, 4);
+    }
+
+    private void CreateBuffers()
+    {
+        _capacity = FirstQuads;
+        _vertices = GC.AllocateArray<Vertex>(_capacity * 4, pinned: true);
+        var indices = new ushort[MaxQuads * 6];
+        for (int q = 0; q < MaxQuads; q++)
+        {
+            // The corner order Raylib's own batch uses, so shared edges rasterise the same.
+            ushort b = (ushort)(q * 4);
+            indices[q * 6] = b; indices[q * 6 + 1] = (ushort)(b + 1); indices[q * 6 + 2] = (ushort)(b + 2);
+            indices[q * 6 + 3] = b; indices[q * 6 + 4] = (ushort)(b + 2); indices[q * 6 + 5] = (ushort)(b + 3);
+        }
+        if (!_gpu) return;
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        LoadVertexBuffer();
+        fixed (ushort* i = indices) _ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>Twice the room: the quads gathered so far move over, and GL gets a buffer of the new size.</summary>
+    private void Grow()
+    {
+        var old = _vertices!;
+        _capacity = Math.Min(MaxQuads, _capacity * 2);
+        _vertices = GC.AllocateArray<Vertex>(_capacity * 4, pinned: true);
+        old.AsSpan(0, _pending * 4).CopyTo(_vertices);
+        if (!_gpu) return;
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_vbo);
+        LoadVertexBuffer();
+        Rlgl.DisableVertexArray();
+    }
+
+    /// <summary>The vertex buffer for the array's size, read by the vertex array bound now.</summary>
+    private void LoadVertexBuffer()
+    {
+        int* locs = Rlgl.GetShaderLocsDefault();
+        fixed (Vertex* v = _vertices) _vbo = Rlgl.LoadVertexBuffer(v, _vertices!.Length * sizeof(Vertex), true);
+        Attribute(locs[(int)ShaderLocationIndex.VertexPosition], 3, GlFloat, false, 0);
+        Attribute(locs[(int)ShaderLocationIndex.VertexTexcoord01], 2, GlFloat, false, 12);
+        Attribute(locs[(int)ShaderLocationIndex.VertexColor], 4, GlUnsignedByte, true, 20);
+
+        static void Attribute(int location, int size, int type, bool normalised, int offset)
+        {
+            if (location < 0) return;
+            Rlgl.SetVertexAttribute((uint)location, size, type, normalised, sizeof(Vertex), offset);
+            Rlgl.EnableVertexAttribute((uint)location);
+        }
+    }
+
+    /// <summary>
+    /// Sends the quads gathered so far: one upload, then a draw call per page run, through the default shader
+    /// with the current view transform. Called before anything else reaches GL (a clip, a clear, the copy) and
+    /// at the end of the frame, so the order of everything drawn stays as it was asked for.
+    /// </summary>
+    private void Send()
+    {
+        if (_pending == 0 || !_gpu) return;
+        // Anything Raylib's own batch still holds was asked for first.
+        Rlgl.DrawRenderBatchActive();
+        fixed (Vertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v, _pending * 4 * sizeof(Vertex), 0);
+        int* locs = Rlgl.GetShaderLocsDefault();
+        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
+        var white = Vector4.One;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        int unit = 0;
+        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableVertexArray(_vao);
+        for (int r = 0; r < _runCount; r++)
+        {
+            var run = _runs[r];
+            Rlgl.EnableTexture(run.Texture);
+            Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
+        }
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _pending = 0;
+        _runCount = 0;
     }
 
     private ulong QuadKey(int page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3, Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3)
@@ -334,6 +463,7 @@ internal sealed class Batch
             ulong key = StillPrefix.Mix(StillPrefix.Mix(_clipKey, 0xC1EAu), c.Packed);
             if (Admit(key, clip.X0, clip.Y0, clip.X1, clip.Y1, ClearWeight) && _gpu)
             {
+                Send();
                 Rlgl.DrawRenderBatchActive();
                 Raylib.ClearBackground(new Raylib_cs.Color(c.R, c.G, c.B, c.A));
                 DrawCalls++;
@@ -353,6 +483,7 @@ internal sealed class Batch
         _lastPage = -1;
         if (!_gpu) return;
         int w = StillW, h = StillH;
+        Send();
         Rlgl.DrawRenderBatchActive();
         Raylib.BeginScissorMode(ViewX, ViewY, ViewW, ViewH);
         Rlgl.DisableColorBlend();
