@@ -2,16 +2,23 @@ using System.Collections;
 
 namespace Homeguard.Engine;
 
-/// <summary>Where an item keeps its place in a <see cref="SlotList{T}"/> (-1 when it is in none).</summary>
+/// <summary>Where an item keeps its handle in a <see cref="SlotList{T}"/> (-1 when it is in none).</summary>
 public delegate ref int SlotOf<in T>(T item);
 
 /// <summary>
-/// An ordered list whose items know their own place, so adding and removing cost the same however long the
-/// list is. A removal leaves a hole; the holes are closed, keeping the order of what remains, when the list is
-/// next read as a whole (<see cref="Count"/>, the indexer, enumeration) or by <see cref="Compact"/>.
+/// An ordered list whose items carry a handle to their place, so adding and removing cost the same however
+/// long the list is. A removal leaves a hole; the holes are closed, keeping the order of what remains, when
+/// the list is next read as a whole (<see cref="Count"/>, the indexer, enumeration) or by <see cref="Compact"/>.
 /// Walks that may add or remove while they run use <see cref="RawCount"/> and <see cref="RawAt"/>, which
 /// never move anything and show holes as null.
 /// </summary>
+/// <remarks>
+/// The item's own field holds a handle, not its place: the list maps handles to places in a small array of its
+/// own. Closing the holes after a large removal (hundreds of effects and figures leaving in one frame) then
+/// moves entries of the list's arrays and rewrites that map, and never writes into the items themselves, which
+/// are scattered over the heap and mostly not in cache. A handle is given back when its item leaves and may be
+/// handed to the next item added.
+/// </remarks>
 public sealed class SlotList<T> : IReadOnlyList<T> where T : class
 {
     // Items are kept in a one-field struct: a store into an array of a class type that is not sealed checks the
@@ -22,10 +29,21 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
     }
 
     private readonly SlotOf<T> _slot;
-    private Entry[] _items = new Entry[16];
-    private int _count, _holes;
+    private Entry[] _items;
+    // The handle of the item at each place (meaningless at a hole).
+    private int[] _handleAt;
+    // The place of each handle in use; a free handle holds -2 - (the next free handle, -1 at the end), always negative.
+    private int[] _place;
+    private int _count, _holes, _handles, _free = -1;
 
-    public SlotList(SlotOf<T> slot) => _slot = slot;
+    public SlotList(SlotOf<T> slot, int capacity = 16)
+    {
+        _slot = slot;
+        capacity = Math.Max(capacity, 4);
+        _items = new Entry[capacity];
+        _handleAt = new int[capacity];
+        _place = new int[capacity];
+    }
 
     /// <summary>Entries including holes; stable while items are added or removed.</summary>
     public int RawCount => _count;
@@ -52,28 +70,53 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
         }
     }
 
-    public bool Contains(T item)
+    /// <summary>The item's raw position (as <see cref="RawAt"/> counts), -1 when it is not in the list.</summary>
+    private int PlaceOf(T item, int handle)
     {
-        int s = _slot(item);
-        return s >= 0 && s < _count && ReferenceEquals(_items[s].Item, item);
+        if ((uint)handle >= (uint)_handles) return -1;
+        int p = _place[handle];
+        return (uint)p < (uint)_count && ReferenceEquals(_items[p].Item, item) ? p : -1;
     }
+
+    public bool Contains(T item) => PlaceOf(item, _slot(item)) >= 0;
 
     /// <summary>Appends the item; nothing happens if it is already in the list.</summary>
     public void Add(T item)
     {
         ref int slot = ref _slot(item);
-        if (slot >= 0 && slot < _count && ReferenceEquals(_items[slot].Item, item)) return;
-        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
-        slot = _count;
+        if (PlaceOf(item, slot) >= 0) return;
+        if (_count == _items.Length)
+        {
+            Array.Resize(ref _items, _items.Length * 2);
+            Array.Resize(ref _handleAt, _items.Length);
+        }
+        int h;
+        if (_free >= 0)
+        {
+            h = _free;
+            _free = -2 - _place[h];
+        }
+        else
+        {
+            if (_handles == _place.Length) Array.Resize(ref _place, _place.Length * 2);
+            h = _handles++;
+        }
+        _place[h] = _count;
+        _handleAt[_count] = h;
         _items[_count++].Item = item;
+        slot = h;
     }
 
     /// <summary>Takes the item out in constant time; false if it was not in the list.</summary>
     public bool Remove(T item)
     {
         ref int slot = ref _slot(item);
-        if (slot < 0 || slot >= _count || !ReferenceEquals(_items[slot].Item, item)) return false;
-        _items[slot].Item = null;
+        int h = slot;
+        int p = PlaceOf(item, h);
+        if (p < 0) return false;
+        _items[p].Item = null;
+        _place[h] = -2 - _free;
+        _free = h;
         slot = -1;
         _holes++;
         return true;
@@ -83,27 +126,30 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
     public int IndexOf(T item)
     {
         Compact();
-        int s = _slot(item);
-        return s >= 0 && s < _count && ReferenceEquals(_items[s].Item, item) ? s : -1;
+        return PlaceOf(item, _slot(item));
     }
 
     /// <summary>Closes the holes left by removals, keeping the order.</summary>
     public void Compact()
     {
         if (_holes == 0) return;
+        var items = _items;
+        var handleAt = _handleAt;
+        var place = _place;
+        int n = _count;
         int w = 0;
-        for (int r = 0; r < _count; r++)
+        while (w < n && items[w].Item != null) w++;
+        for (int r = w + 1; r < n; r++)
         {
-            var item = _items[r].Item;
+            var item = items[r].Item;
             if (item == null) continue;
-            if (w != r)
-            {
-                _items[w].Item = item;
-                _slot(item) = w;
-            }
+            items[w].Item = item;
+            int h = handleAt[r];
+            handleAt[w] = h;
+            place[h] = w;
             w++;
         }
-        Array.Clear(_items, w, _count - w);
+        Array.Clear(items, w, n - w);
         _count = w;
         _holes = 0;
     }
@@ -118,6 +164,8 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
         Array.Clear(_items, 0, _count);
         _count = 0;
         _holes = 0;
+        _handles = 0;
+        _free = -1;
     }
 
     public T[] ToArray()

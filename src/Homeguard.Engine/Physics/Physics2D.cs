@@ -178,7 +178,7 @@ public static class Physics2D
         for (int r = 0; r < _sortedCount; r++)
         {
             var c = _sorted[r].C;
-            if (c.EngineSlot < 0 || !c.Swept || !ReferenceEquals(Colliders.RawAt(c.EngineSlot), c))
+            if (!c.Swept || !Colliders.Contains(c))
             {
                 c.Swept = false;
                 continue;

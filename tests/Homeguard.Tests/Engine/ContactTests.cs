@@ -133,10 +133,50 @@ public class ContactTests
         Assert.Equal(5, seen);
         Assert.Equal("i0,i2,i3,i5,i1", string.Join(",", list));
         Assert.Equal(4, list.IndexOf(items[1]));
-        Assert.Equal(2, items[3].Slot);
+        Assert.Equal(2, list.IndexOf(items[3]));
         list.Clear();
         Assert.Equal(-1, items[0].Slot);
         Assert.Empty(list);
+    }
+
+    [Fact]
+    public void A_slot_list_matches_a_plain_list_through_long_churn_with_handles_given_back_and_reused()
+    {
+        // Items leave and come back in bursts, some while holes are still open, so freed handles are handed out
+        // again before and after the holes close; order, membership and positions must follow a plain list.
+        var rng = new Random(7);
+        var pool = new List<Item>();
+        for (int i = 0; i < 40; i++) pool.Add(new Item { Name = "i" + i });
+        var list = new SlotList<Item>(static i => ref i.Slot, 4);
+        var model = new List<Item>();
+        for (int round = 0; round < 400; round++)
+        {
+            var it = pool[rng.Next(pool.Count)];
+            if (rng.Next(3) == 0)
+            {
+                Assert.Equal(model.Remove(it), list.Remove(it));
+            }
+            else
+            {
+                list.Add(it);
+                if (!model.Contains(it)) model.Add(it);
+            }
+            if (rng.Next(5) == 0) list.Compact();
+            var raw = new List<Item>();
+            for (int i = 0; i < list.RawCount; i++)
+                if (list.RawAt(i) is { } x) raw.Add(x);
+            Assert.Equal(model, raw);
+            if (rng.Next(4) == 0)
+            {
+                Assert.Equal(model, list.ToArray());
+                foreach (var p in pool) Assert.Equal(model.IndexOf(p), list.IndexOf(p));
+            }
+            foreach (var p in pool) Assert.Equal(model.Contains(p), list.Contains(p));
+        }
+        list.Clear();
+        Assert.All(pool, p => Assert.Equal(-1, p.Slot));
+        list.Add(pool[3]);
+        Assert.Equal(0, list.IndexOf(pool[3]));
     }
 
     [Fact]
