@@ -178,7 +178,10 @@ public static class Physics2D
         for (int r = 0; r < _sortedCount; r++)
         {
             var c = _sorted[r].C;
-            if (!c.Swept || !Colliders.Contains(c))
+            // Every collider still in the list had its place written into ListIndex by this step; one that left
+            // keeps an old number, at which the list now holds something else.
+            int at = c.ListIndex;
+            if (!c.Swept || (uint)at >= (uint)n || !ReferenceEquals(Colliders.RawAt(at), c))
             {
                 c.Swept = false;
                 continue;
