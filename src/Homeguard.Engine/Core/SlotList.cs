@@ -32,9 +32,11 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
     private Entry[] _items;
     // The handle of the item at each place (meaningless at a hole).
     private int[] _handleAt;
-    // The place of each handle in use; a free handle holds -2 - (the next free handle, -1 at the end), always negative.
+    // The place of each handle in use (-1 for a free one).
     private int[] _place;
-    private int _count, _holes, _handles, _free = -1;
+    // Handles given back, taken again last first: popping one reads no scattered memory.
+    private int[] _free;
+    private int _count, _holes, _handles, _freeCount;
 
     public SlotList(SlotOf<T> slot, int capacity = 16)
     {
@@ -43,6 +45,7 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
         _items = new Entry[capacity];
         _handleAt = new int[capacity];
         _place = new int[capacity];
+        _free = new int[capacity];
     }
 
     /// <summary>Entries including holes; stable while items are added or removed.</summary>
@@ -91,14 +94,17 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
             Array.Resize(ref _handleAt, _items.Length);
         }
         int h;
-        if (_free >= 0)
+        if (_freeCount > 0)
         {
-            h = _free;
-            _free = -2 - _place[h];
+            h = _free[--_freeCount];
         }
         else
         {
-            if (_handles == _place.Length) Array.Resize(ref _place, _place.Length * 2);
+            if (_handles == _place.Length)
+            {
+                Array.Resize(ref _place, _place.Length * 2);
+                Array.Resize(ref _free, _place.Length);
+            }
             h = _handles++;
         }
         _place[h] = _count;
@@ -115,8 +121,8 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
         int p = PlaceOf(item, h);
         if (p < 0) return false;
         _items[p].Item = null;
-        _place[h] = -2 - _free;
-        _free = h;
+        _place[h] = -1;
+        _free[_freeCount++] = h;
         slot = -1;
         _holes++;
         return true;
@@ -165,7 +171,7 @@ public sealed class SlotList<T> : IReadOnlyList<T> where T : class
         _count = 0;
         _holes = 0;
         _handles = 0;
-        _free = -1;
+        _freeCount = 0;
     }
 
     public T[] ToArray()
