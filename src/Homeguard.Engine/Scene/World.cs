@@ -355,8 +355,9 @@ public static class World
     internal static void DisableComponent(Component c)
     {
         c.EnabledInScene = false;
-        Updates.Remove(c);
-        LateUpdates.Remove(c);
+        // Most components have no frame hook: no call into the lists for them.
+        if (c.UpdateSlot >= 0) Updates.Remove(c);
+        if (c.LateSlot >= 0) LateUpdates.Remove(c);
         if (c.Hooks.Disable)
         {
             try { c.OnDisable(); }
