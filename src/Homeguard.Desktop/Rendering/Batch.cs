@@ -73,6 +73,33 @@ internal sealed unsafe class Batch
     private int _runCount;
     private uint _vao, _vbo, _ebo;
 
+    // The default shader's stages without its diffuse colour, which the batch always leaves white: the same
+    // pixels for one multiplication less per pixel filled.
+    private const string VertexStage = @"#version 330
+in vec3 vertexPosition;
+in vec2 vertexTexCoord;
+in vec4 vertexColor;
+out vec2 fragTexCoord;
+out vec4 fragColor;
+uniform mat4 mvp;
+void main()
+{
+    fragTexCoord = vertexTexCoord;
+    fragColor = vertexColor;
+    gl_Position = mvp * vec4(vertexPosition, 1.0);
+}";
+    private const string FragmentStage = @"#version 330
+in vec2 fragTexCoord;
+in vec4 fragColor;
+out vec4 finalColor;
+uniform sampler2D texture0;
+void main()
+{
+    finalColor = texture(texture0, fragTexCoord) * fragColor;
+}";
+    private Shader _shader;
+    private int _mvpLoc = -1, _textureLoc = -1;
+
     private readonly Atlas _atlas;
     private readonly bool _gpu;
     private readonly (int X, int Y, int W, int H)[] _clips = new (int, int, int, int)[16];
@@ -339,6 +366,12 @@ internal sealed unsafe class Batch
         LoadVertexBuffer();
         fixed (ushort* i = indices) _ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
+        _shader = Raylib.LoadShaderFromMemory(VertexStage, FragmentStage);
+        if (Raylib.IsShaderValid(_shader))
+        {
+            _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
+            _textureLoc = Raylib.GetShaderLocation(_shader, "texture0");
+        }
     }
 
     /// <summary>Twice the room: the quads gathered so far move over, and GL gets a buffer of the new size.</summary>
@@ -383,13 +416,24 @@ internal sealed unsafe class Batch
         // Anything Raylib's own batch still holds was asked for first.
         Rlgl.DrawRenderBatchActive();
         fixed (Vertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v, _pending * 4 * sizeof(Vertex), 0);
-        int* locs = Rlgl.GetShaderLocsDefault();
-        Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
-        Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection()));
-        var white = Vector4.One;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+        var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         int unit = 0;
-        Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        if (_mvpLoc >= 0)
+        {
+            Rlgl.EnableShader(_shader.Id);
+            Rlgl.SetUniformMatrix(_mvpLoc, mvp);
+            Rlgl.SetUniform(_textureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+        else
+        {
+            // Without the lean shader (a driver that refused it): the default one, its diffuse colour white.
+            int* locs = Rlgl.GetShaderLocsDefault();
+            Rlgl.EnableShader(Rlgl.GetShaderIdDefault());
+            Rlgl.SetUniformMatrix(locs[(int)ShaderLocationIndex.MatrixMvp], mvp);
+            var white = Vector4.One;
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.ColorDiffuse], &white, (int)ShaderUniformDataType.Vec4, 1);
+            Rlgl.SetUniform(locs[(int)ShaderLocationIndex.MapAlbedo], &unit, (int)ShaderUniformDataType.Int, 1);
+        }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(_vao);
         for (int r = 0; r < _runCount; r++)
