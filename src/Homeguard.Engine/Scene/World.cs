@@ -9,9 +9,8 @@ public static class World
 {
     private static readonly SlotList<Node> Roots = new(static n => ref n.RootSlot);
     private static readonly List<Node> Constructed = new();
-    // Components with a frame hook, in the order they were enabled; a removal during a walk leaves a hole closed afterwards.
-    private static readonly SlotList<Component> Updates = new(static c => ref c.UpdateSlot, 64);
-    private static readonly SlotList<Component> LateUpdates = new(static c => ref c.LateSlot, 64);
+    private static readonly UpdateList Updates = new(false);
+    private static readonly UpdateList LateUpdates = new(true);
     private static readonly List<Component> StartQueue = new();
     private static readonly List<Behaviour> Invokers = new();
     private static readonly List<Routine> AllRoutines = new();
@@ -355,9 +354,8 @@ public static class World
     internal static void DisableComponent(Component c)
     {
         c.EnabledInScene = false;
-        // Most components have no frame hook: no call into the lists for them.
-        if (c.UpdateSlot >= 0) Updates.Remove(c);
-        if (c.LateSlot >= 0) LateUpdates.Remove(c);
+        Updates.Remove(c);
+        LateUpdates.Remove(c);
         if (c.Hooks.Disable)
         {
             try { c.OnDisable(); }
@@ -439,10 +437,10 @@ public static class World
         RunStarts();
         UiEvents.Process();
 
-        int n = Updates.RawCount;
+        int n = Updates.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = Updates.RawAt(i);
+            var c = Updates.At(i);
             if (c == null || !c.Started || !c.EnabledInScene) continue;
             try { c.OnUpdate(); }
             catch (Exception e) { Log.Error(c.GetType().Name + " frame step failed: " + e); }
@@ -452,10 +450,10 @@ public static class World
         RunTimedCalls();
         RunRoutines();
 
-        n = LateUpdates.RawCount;
+        n = LateUpdates.Count;
         for (int i = 0; i < n; i++)
         {
-            var c = LateUpdates.RawAt(i);
+            var c = LateUpdates.At(i);
             if (c == null || !c.Started || !c.EnabledInScene) continue;
             try { c.OnLateUpdate(); }
             catch (Exception e) { Log.Error(c.GetType().Name + " late step failed: " + e); }
@@ -628,5 +626,71 @@ public static class World
     {
         l.Clear();
         ListPool.Push(l);
+    }
+}
+
+/// <summary>A list of components with hooks; removal during a walk leaves a hole closed afterwards.</summary>
+internal sealed class UpdateList
+{
+    // One-field struct entries: storing into them needs no check of the item's type (see SlotList).
+    private struct Entry
+    {
+        public Component? Item;
+    }
+
+    private Entry[] _items = new Entry[64];
+    private int _count;
+    private readonly bool _late;
+    private int _holes;
+
+    public UpdateList(bool late) { _late = late; }
+
+    public int Count => _count;
+    public Component? At(int i) => _items[i].Item;
+
+    private ref int Slot(Component c) => ref _late ? ref c.LateSlot : ref c.UpdateSlot;
+
+    public void Add(Component c)
+    {
+        ref int slot = ref Slot(c);
+        if (slot >= 0) return;
+        slot = _count;
+        if (_count == _items.Length) Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++].Item = c;
+    }
+
+    public void Remove(Component c)
+    {
+        ref int slot = ref Slot(c);
+        if (slot < 0) return;
+        _items[slot].Item = null;
+        slot = -1;
+        _holes++;
+    }
+
+    public void Compact()
+    {
+        if (_holes == 0) return;
+        int w = 0;
+        for (int r = 0; r < _count; r++)
+        {
+            var c = _items[r].Item;
+            if (c == null) continue;
+            _items[w].Item = c;
+            Slot(c) = w;
+            w++;
+        }
+        Array.Clear(_items, w, _count - w);
+        _count = w;
+        _holes = 0;
+    }
+
+    public void Clear()
+    {
+        for (int i = 0; i < _count; i++)
+            if (_items[i].Item is { } c) Slot(c) = -1;
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+        _holes = 0;
     }
 }
