@@ -671,8 +671,10 @@ internal sealed class UpdateList
     public void Compact()
     {
         if (_holes == 0) return;
+        // Items before the first hole stay where they are: their slots are not written again.
         int w = 0;
-        for (int r = 0; r < _count; r++)
+        while (w < _count && _items[w].Item != null) w++;
+        for (int r = w + 1; r < _count; r++)
         {
             var c = _items[r].Item;
             if (c == null) continue;
