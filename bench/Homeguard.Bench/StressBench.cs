@@ -60,6 +60,9 @@ internal static class StressBench
         try
         {
             host.FrameTime = SimulationBench.FrameTime;
+            // The headless host writes down every sound played; give that record room for a whole run so it
+            // never grows (and copies itself) inside a measured frame: the game itself keeps no such record.
+            host.Audio.OneShots.Capacity = Math.Max(host.Audio.OneShots.Capacity, 1 << 17);
             var field = new Field(mode, count);
             var player = mode == StressMode.Churn ? new Autoplayer(host) : null;
             int kills = 0;
