@@ -367,11 +367,36 @@ void main()
         fixed (ushort* i = indices) _ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
         _shader = Raylib.LoadShaderFromMemory(VertexStage, FragmentStage);
-        if (Raylib.IsShaderValid(_shader))
+        // A shader the driver refused comes back as the default one, which needs its diffuse colour set.
+        if (Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault())
         {
             _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
             _textureLoc = Raylib.GetShaderLocation(_shader, "texture0");
         }
+    }
+
+    /// <summary>
+    /// Gives the vertex array, its buffers and the lean shader back to GL. The batch may draw again afterwards:
+    /// they are made anew by the next quad.
+    /// </summary>
+    public void Unload()
+    {
+        _pending = 0;
+        _runCount = 0;
+        if (_vertices == null) return;
+        if (_gpu)
+        {
+            Rlgl.UnloadVertexArray(_vao);
+            Rlgl.UnloadVertexBuffer(_vbo);
+            Rlgl.UnloadVertexBuffer(_ebo);
+            // Unloading leaves the default shader alone, which is what a refused shader came back as.
+            if (Raylib.IsShaderValid(_shader)) Raylib.UnloadShader(_shader);
+        }
+        _vertices = null;
+        _capacity = 0;
+        _vao = _vbo = _ebo = 0;
+        _shader = default;
+        _mvpLoc = _textureLoc = -1;
     }
 
     /// <summary>Twice the room: the quads gathered so far move over, and GL gets a buffer of the new size.</summary>

@@ -178,6 +178,7 @@ internal sealed class SceneRenderer
         if (_stillLoaded) Raylib.UnloadRenderTexture(_still);
         _stillLoaded = false;
         _batch.Still.Drop();
+        _batch.Unload();
     }
 
     public void Draw()
