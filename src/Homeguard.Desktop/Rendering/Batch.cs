@@ -289,20 +289,8 @@ void main()
         FrameQuads++;
         ulong key = QuadKey(page, p0, p1, p2, p3, t0, t1, t2, t3);
         key = StillPrefix.Mix(key, c.Packed);
-        if (!Admit(key, p0, p1, p2, p3)) return;
-        QuadCount++;
-        if (!_gpu) return;
-        if (page != _lastPage)
-        {
-            _lastPage = page;
-            DrawCalls++;
-        }
         uint rgba = c.Packed;
-        var v = Reserve(_atlas.PageIds[page]);
-        v[0] = new Vertex { X = p0.X, Y = p0.Y, Z = Depth, U = t0.X, V = t0.Y, Rgba = rgba };
-        v[1] = new Vertex { X = p1.X, Y = p1.Y, Z = Depth, U = t1.X, V = t1.Y, Rgba = rgba };
-        v[2] = new Vertex { X = p2.X, Y = p2.Y, Z = Depth, U = t2.X, V = t2.Y, Rgba = rgba };
-        v[3] = new Vertex { X = p3.X, Y = p3.Y, Z = Depth, U = t3.X, V = t3.Y, Rgba = rgba };
+        Put(key, page, p0, p1, p2, p3, t0, t1, t2, t3, rgba, rgba, rgba, rgba);
     }
 
     /// <summary>A quad with a colour per corner (gradients, line ends).</summary>
@@ -315,6 +303,14 @@ void main()
         ulong key = QuadKey(page, p0, p1, p2, p3, t0, t1, t2, t3);
         key = StillPrefix.Mix(StillPrefix.Mix(key, c0.Packed), c1.Packed);
         key = StillPrefix.Mix(StillPrefix.Mix(key, c2.Packed), c3.Packed);
+        Put(key, page, p0, p1, p2, p3, t0, t1, t2, t3, c0.Packed, c1.Packed, c2.Packed, c3.Packed);
+    }
+
+    /// <summary>A keyed quad past the composed start goes into the vertex array, one colour per corner.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    private void Put(ulong key, int page, Vector2 p0, Vector2 p1, Vector2 p2, Vector2 p3,
+        Vector2 t0, Vector2 t1, Vector2 t2, Vector2 t3, uint r0, uint r1, uint r2, uint r3)
+    {
         if (!Admit(key, p0, p1, p2, p3)) return;
         QuadCount++;
         if (!_gpu) return;
@@ -324,10 +320,10 @@ void main()
             DrawCalls++;
         }
         var v = Reserve(_atlas.PageIds[page]);
-        v[0] = new Vertex { X = p0.X, Y = p0.Y, Z = Depth, U = t0.X, V = t0.Y, Rgba = c0.Packed };
-        v[1] = new Vertex { X = p1.X, Y = p1.Y, Z = Depth, U = t1.X, V = t1.Y, Rgba = c1.Packed };
-        v[2] = new Vertex { X = p2.X, Y = p2.Y, Z = Depth, U = t2.X, V = t2.Y, Rgba = c2.Packed };
-        v[3] = new Vertex { X = p3.X, Y = p3.Y, Z = Depth, U = t3.X, V = t3.Y, Rgba = c3.Packed };
+        v[0] = new Vertex { X = p0.X, Y = p0.Y, Z = Depth, U = t0.X, V = t0.Y, Rgba = r0 };
+        v[1] = new Vertex { X = p1.X, Y = p1.Y, Z = Depth, U = t1.X, V = t1.Y, Rgba = r1 };
+        v[2] = new Vertex { X = p2.X, Y = p2.Y, Z = Depth, U = t2.X, V = t2.Y, Rgba = r2 };
+        v[3] = new Vertex { X = p3.X, Y = p3.Y, Z = Depth, U = t3.X, V = t3.Y, Rgba = r3 };
     }
 
     /// <summary>Room for the next quad's four corners, in the run of quads drawn with <paramref name="texture"/>.</summary>
