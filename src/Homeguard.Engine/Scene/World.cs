@@ -76,25 +76,9 @@ public static class World
         var nodes = RentList();
         CollectWaking(top, nodes);
         // Created hooks for the whole subtree first, so enable hooks see wired siblings.
+        for (int i = 0; i < nodes.Count; i++) CreateFrom(nodes[i], 0);
         for (int i = 0; i < nodes.Count; i++)
-        {
-            var comps = nodes[i].ComponentList;
-            for (int c = 0; c < comps.Count; c++)
-            {
-                var comp = comps[c];
-                if (comp.Created || comp.Destroyed) continue;
-                comp.Created = true;
-                Guard(comp, static x => x.OnCreate());
-            }
-        }
-        for (int i = 0; i < nodes.Count; i++)
-        {
-            var n = nodes[i];
-            if (!n.activeInHierarchy) continue;
-            var comps = n.ComponentList;
-            for (int c = 0; c < comps.Count; c++)
-                if (comps[c].enabled && !comps[c].EnabledInScene && !comps[c].Destroyed) EnableComponent(comps[c]);
-        }
+            if (nodes[i].activeInHierarchy) EnableFrom(nodes[i], 0);
         ReturnList(nodes);
     }
 
