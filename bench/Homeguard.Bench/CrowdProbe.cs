@@ -53,6 +53,13 @@ internal static class CrowdProbe
                 quads[f] = Frame(batch, renderer, camera, out step[f], out emit[f], out flush[f], out present[f]);
             }
             double wall = Stopwatch.GetElapsedTime(w0).TotalMilliseconds / frames;
+            // HOMEGUARD_BENCH_SAVE=FILE keeps the last frame as a picture, to compare the pixels of two builds.
+            if (Environment.GetEnvironmentVariable("HOMEGUARD_BENCH_SAVE") is { Length: > 0 } save)
+            {
+                var shot = Raylib.LoadImageFromScreen();
+                Raylib.ExportImage(shot, save);
+                Raylib.UnloadImage(shot);
+            }
             proc.Refresh();
             double cpu = (proc.TotalProcessorTime - cpu0).TotalMilliseconds / frames;
 

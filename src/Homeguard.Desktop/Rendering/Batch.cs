@@ -63,18 +63,30 @@ internal sealed unsafe class Batch
     // Indices are 16 bits, so one upload holds at most this many quads; the array starts small and grows
     // to what the busiest frame so far needed.
     private const int MaxQuads = 16384, FirstQuads = 1024;
+
+    /// <summary>
+    /// A frame with more quads than this hands each such share to GL as soon as it is gathered and flushes
+    /// it: a software rasteriser then fills the first quads while the rest of the frame is still walked.
+    /// </summary>
+    public const int DefaultShareQuads = 1536;
+
+    /// <summary>The share in quads (the render checks draw every frame a second time in small shares).</summary>
+    public int ShareQuads = DefaultShareQuads;
     // Any depth inside the 2D view's near and far planes; nothing tests depth.
     private const float Depth = -0.5f;
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
 
     private Vertex[]? _vertices;
-    private int _pending, _capacity;
-    private (uint Texture, int First, int Count)[] _runs = new (uint, int, int)[64];
+    private int _pending, _sent, _capacity;
+    private (uint Texture, bool Blend, int First, int Count)[] _runs = new (uint, bool, int, int)[64];
     private int _runCount;
     private uint _vao, _vbo, _ebo;
 
     // The default shader's stages without its diffuse colour, which the batch always leaves white: the same
-    // pixels for one multiplication less per pixel filled.
+    // pixels for one multiplication less per pixel filled. This pair blends each quad's corner colours across
+    // it; most quads have one colour, and those go through a copy whose colour is not interpolated at all
+    // (the same pixels, as every corner holds it), which spares a software rasteriser four of the six values
+    // it sets up for every triangle.
     private const string VertexStage = @"#version 330
 in vec3 vertexPosition;
 in vec2 vertexTexCoord;
@@ -97,8 +109,35 @@ void main()
 {
     finalColor = texture(texture0, fragTexCoord) * fragColor;
 }";
-    private Shader _shader;
-    private int _mvpLoc = -1, _textureLoc = -1;
+    private Program _blended, _flat;
+
+    /// <summary>A loaded pair of stages and where its two uniforms are (-1 when the driver refused it).</summary>
+    private struct Program
+    {
+        public Shader Shader;
+        public int MvpLoc, TextureLoc;
+        public readonly bool Valid => Shader.Id != 0 && MvpLoc >= 0;
+
+        public static Program Load(string vertex, string fragment)
+        {
+            var shader = Raylib.LoadShaderFromMemory(vertex, fragment);
+            var p = new Program { Shader = shader, MvpLoc = -1, TextureLoc = -1 };
+            // A shader the driver refused comes back as the default one, which needs its diffuse colour set.
+            if (Raylib.IsShaderValid(shader) && shader.Id != Rlgl.GetShaderIdDefault())
+            {
+                p.MvpLoc = Raylib.GetShaderLocation(shader, "mvp");
+                p.TextureLoc = Raylib.GetShaderLocation(shader, "texture0");
+            }
+            return p;
+        }
+
+        public void Unload()
+        {
+            // Unloading leaves the default shader alone, which is what a refused shader came back as.
+            if (Raylib.IsShaderValid(Shader)) Raylib.UnloadShader(Shader);
+            this = new Program { MvpLoc = -1, TextureLoc = -1 };
+        }
+    }
 
     private readonly Atlas _atlas;
     private readonly bool _gpu;
@@ -172,6 +211,7 @@ void main()
     {
         while (_clipDepth > 0) PopClip();
         Send();
+        _pending = _sent = 0;
         Still.EndFrame();
     }
 
@@ -187,7 +227,7 @@ void main()
         FrameQuads = 0;
         Record?.Clear();
         // The quads gathered so far belong to the frame given up.
-        _pending = 0;
+        _pending = _sent = 0;
         _runCount = 0;
         if (_gpu)
         {
@@ -319,26 +359,38 @@ void main()
             _lastPage = page;
             DrawCalls++;
         }
-        var v = Reserve(_atlas.PageIds[page]);
+        var v = Reserve(_atlas.PageIds[page], r0 != r1 || r1 != r2 || r2 != r3);
         v[0] = new Vertex { X = p0.X, Y = p0.Y, Z = Depth, U = t0.X, V = t0.Y, Rgba = r0 };
         v[1] = new Vertex { X = p1.X, Y = p1.Y, Z = Depth, U = t1.X, V = t1.Y, Rgba = r1 };
         v[2] = new Vertex { X = p2.X, Y = p2.Y, Z = Depth, U = t2.X, V = t2.Y, Rgba = r2 };
         v[3] = new Vertex { X = p3.X, Y = p3.Y, Z = Depth, U = t3.X, V = t3.Y, Rgba = r3 };
     }
 
-    /// <summary>Room for the next quad's four corners, in the run of quads drawn with <paramref name="texture"/>.</summary>
-    private Span<Vertex> Reserve(uint texture)
+    /// <summary>
+    /// Room for the next quad's four corners, in the run of quads drawn with <paramref name="texture"/> and
+    /// with their corner colours blended across them or not.
+    /// </summary>
+    private Span<Vertex> Reserve(uint texture, bool blend)
     {
         if (_vertices == null) CreateBuffers();
+        if (_pending - _sent >= ShareQuads && _gpu)
+        {
+            Send();
+            GlFlush.Now();
+        }
         if (_pending == _capacity)
         {
             if (_capacity < MaxQuads) Grow();
-            else Send();
+            else
+            {
+                Send();
+                _pending = _sent = 0;
+            }
         }
-        if (_runCount == 0 || _runs[_runCount - 1].Texture != texture)
+        if (_runCount == 0 || _runs[_runCount - 1].Texture != texture || _runs[_runCount - 1].Blend != blend)
         {
             if (_runCount == _runs.Length) Array.Resize(ref _runs, _runs.Length * 2);
-            _runs[_runCount++] = (texture, _pending, 0);
+            _runs[_runCount++] = (texture, blend, _pending, 0);
         }
         _runs[_runCount - 1].Count++;
         return _vertices.AsSpan(_pending++ * 4, 4);
@@ -362,13 +414,10 @@ void main()
         LoadVertexBuffer();
         fixed (ushort* i = indices) _ebo = Rlgl.LoadVertexBufferElement(i, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
-        _shader = Raylib.LoadShaderFromMemory(VertexStage, FragmentStage);
-        // A shader the driver refused comes back as the default one, which needs its diffuse colour set.
-        if (Raylib.IsShaderValid(_shader) && _shader.Id != Rlgl.GetShaderIdDefault())
-        {
-            _mvpLoc = Raylib.GetShaderLocation(_shader, "mvp");
-            _textureLoc = Raylib.GetShaderLocation(_shader, "texture0");
-        }
+        _blended = Program.Load(VertexStage, FragmentStage);
+        _flat = _blended.Valid
+            ? Program.Load(VertexStage.Replace("out vec4 fragColor;", "flat out vec4 fragColor;"), FragmentStage.Replace("in vec4 fragColor;", "flat in vec4 fragColor;"))
+            : default;
     }
 
     /// <summary>
@@ -377,7 +426,7 @@ void main()
     /// </summary>
     public void Unload()
     {
-        _pending = 0;
+        _pending = _sent = 0;
         _runCount = 0;
         if (_vertices == null) return;
         if (_gpu)
@@ -385,14 +434,12 @@ void main()
             Rlgl.UnloadVertexArray(_vao);
             Rlgl.UnloadVertexBuffer(_vbo);
             Rlgl.UnloadVertexBuffer(_ebo);
-            // Unloading leaves the default shader alone, which is what a refused shader came back as.
-            if (Raylib.IsShaderValid(_shader)) Raylib.UnloadShader(_shader);
+            _blended.Unload();
+            _flat.Unload();
         }
         _vertices = null;
         _capacity = 0;
         _vao = _vbo = _ebo = 0;
-        _shader = default;
-        _mvpLoc = _textureLoc = -1;
     }
 
     /// <summary>Twice the room: the quads gathered so far move over, and GL gets a buffer of the new size.</summary>
@@ -427,25 +474,21 @@ void main()
     }
 
     /// <summary>
-    /// Sends the quads gathered so far: one upload, then a draw call per page run, through the default shader
-    /// with the current view transform. Called before anything else reaches GL (a clip, a clear, the copy) and
+    /// Sends the quads gathered since the last send: one upload, then a draw call per run, through the lean
+    /// shaders with the current view transform. Called before anything else reaches GL (a clip, a clear, the copy) and
     /// at the end of the frame, so the order of everything drawn stays as it was asked for.
     /// </summary>
     private void Send()
     {
-        if (_pending == 0 || !_gpu) return;
+        if (_pending == _sent || !_gpu) return;
         // Anything Raylib's own batch still holds was asked for first.
         Rlgl.DrawRenderBatchActive();
-        fixed (Vertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v, _pending * 4 * sizeof(Vertex), 0);
+        // Only the quads gathered since the last send go up, to their own place in the buffer: GL may still be
+        // drawing the earlier ones.
+        fixed (Vertex* v = _vertices) Rlgl.UpdateVertexBuffer(_vbo, v + _sent * 4, (_pending - _sent) * 4 * sizeof(Vertex), _sent * 4 * sizeof(Vertex));
         var mvp = Raymath.MatrixMultiply(Rlgl.GetMatrixModelview(), Rlgl.GetMatrixProjection());
         int unit = 0;
-        if (_mvpLoc >= 0)
-        {
-            Rlgl.EnableShader(_shader.Id);
-            Rlgl.SetUniformMatrix(_mvpLoc, mvp);
-            Rlgl.SetUniform(_textureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
-        }
-        else
+        if (!_blended.Valid)
         {
             // Without the lean shader (a driver that refused it): the default one, its diffuse colour white.
             int* locs = Rlgl.GetShaderLocsDefault();
@@ -457,16 +500,29 @@ void main()
         }
         Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableVertexArray(_vao);
+        uint current = 0;
         for (int r = 0; r < _runCount; r++)
         {
             var run = _runs[r];
+            if (_blended.Valid)
+            {
+                // One-colour quads through the flat copy when the driver took it; every quad draws right through the other.
+                ref var program = ref run.Blend || !_flat.Valid ? ref _blended : ref _flat;
+                if (program.Shader.Id != current)
+                {
+                    current = program.Shader.Id;
+                    Rlgl.EnableShader(current);
+                    Rlgl.SetUniformMatrix(program.MvpLoc, mvp);
+                    Rlgl.SetUniform(program.TextureLoc, &unit, (int)ShaderUniformDataType.Int, 1);
+                }
+            }
             Rlgl.EnableTexture(run.Texture);
             Rlgl.DrawVertexArrayElements(run.First * 6, run.Count * 6, null);
         }
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        _pending = 0;
+        _sent = _pending;
         _runCount = 0;
     }
 

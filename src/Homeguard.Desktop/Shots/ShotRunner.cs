@@ -39,6 +39,18 @@ internal static class ShotRunner
 
     public static readonly (int W, int H)[] Sizes = { (1280, 720), (1920, 1080) };
 
+    /// <summary>
+    /// Every frame is drawn a second time with the batch handing its quads to GL in shares this small (an odd
+    /// number, so shares end inside runs), which must give the very same pixels as the frame drawn at once.
+    /// </summary>
+    private const int CheckShareQuads = 7;
+
+    /// <summary>
+    /// The check that a quad's corner colours blend across it (a line fading along its length) while a quad of
+    /// one colour stays that colour: the batch draws the two kinds through different stages.
+    /// </summary>
+    public const string CornerColoursCheck = "corner-colours";
+
     public sealed class Result
     {
         public string Shot { get; set; } = "";
@@ -121,6 +133,12 @@ internal static class ShotRunner
                     }
                     var frame = Draw(targets[k], batch, renderer, record, w, h);
                     CheckTexts(record, frame, result.Problems);
+                    batch.ShareQuads = CheckShareQuads;
+                    var inShares = Draw(targets[k], batch, renderer, record, w, h);
+                    batch.ShareQuads = Batch.DefaultShareQuads;
+                    int split = inShares.CountDifferent(frame, 0, out _);
+                    if (split > 0)
+                        result.Problems.Add("drawn in shares of " + CheckShareQuads + " quads, it differs from the frame drawn at once in " + split + " pixels");
                     foreach (var line in host.Log.Lines)
                         if (line.IsError) result.Problems.Add("an error was logged: " + line.Text);
                     var small = frame.Resized(RefWidth, RefHeight);
@@ -131,6 +149,7 @@ internal static class ShotRunner
                 Console.WriteLine("shot " + shot.Name + ": " + (int)(DateTime.UtcNow - started).TotalMilliseconds + " ms"
                     + (batch.Still.Copied ? ", drawn over its composed start (" + batch.Still.ComposedViews.ToString("0.0", CultureInfo.InvariantCulture) + " views)" : ""));
             }
+            if (only.Count == 0) results.Add(CheckCornerColours(atlas));
         }
         finally
         {
@@ -149,6 +168,57 @@ internal static class ShotRunner
                 Console.Error.WriteLine(r.Shot + " " + r.Size + ": " + p);
             }
         return failed == 0 ? 0 : 1;
+    }
+
+    /// <summary>
+    /// Draws a quad fading from red on its left to blue on its right beside a green one, and reads back the
+    /// middle of each.
+    /// </summary>
+    private static Result CheckCornerColours(Atlas atlas)
+    {
+        const int w = 64, h = 16;
+        var result = new Result { Shot = CornerColoursCheck, Size = w + "x" + h };
+        var target = Raylib.LoadRenderTexture(w, h);
+        var batch = new Batch(atlas) { ViewX = 0, ViewY = 0, ViewW = w, ViewH = h };
+        try
+        {
+            var uv = atlas.WhiteUv;
+            int page = atlas.WhitePage;
+            var red = Rgba.From(new Homeguard.Engine.Color(1, 0, 0, 1));
+            var blue = Rgba.From(new Homeguard.Engine.Color(0, 0, 1, 1));
+            var green = Rgba.From(new Homeguard.Engine.Color(0, 1, 0, 1));
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            batch.BeginFrame();
+            batch.Quad(page, new Vector2(0, 0), new Vector2(0, h), new Vector2(w / 2, h), new Vector2(w / 2, 0), uv, uv, uv, uv, red, red, blue, blue);
+            batch.Quad(page, new Vector2(w / 2, 0), new Vector2(w / 2, h), new Vector2(w, h), new Vector2(w, 0), uv, uv, uv, uv, green, green, green, green);
+            batch.EndFrame();
+            Raylib.EndTextureMode();
+            var img = Raylib.LoadImageFromTexture(target.Texture);
+            Picture frame;
+            try
+            {
+                Raylib.ImageFormat(ref img, PixelFormat.UncompressedR8G8B8A8);
+                frame = Picture.FromImage(img);
+            }
+            finally
+            {
+                Raylib.UnloadImage(img);
+            }
+            (byte R, byte G, byte B) At(int x) => (frame.Pixels[(h / 2 * w + x) * 4], frame.Pixels[(h / 2 * w + x) * 4 + 1], frame.Pixels[(h / 2 * w + x) * 4 + 2]);
+            var mid = At(w / 4);
+            if (mid.R is < 96 or > 160 || mid.B is < 96 or > 160 || mid.G > 8)
+                result.Problems.Add("the middle of a quad fading from red to blue is " + mid + ", not a mix of the two");
+            var solid = At(w * 3 / 4);
+            if (solid.R > 2 || solid.G < 253 || solid.B > 2)
+                result.Problems.Add("a green quad is drawn " + solid);
+        }
+        finally
+        {
+            batch.Unload();
+            Raylib.UnloadRenderTexture(target);
+        }
+        return result;
     }
 
     /// <summary>Draws the current scene into a render target of the given size, recording what was drawn.</summary>

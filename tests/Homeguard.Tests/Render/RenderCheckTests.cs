@@ -28,6 +28,17 @@ public class RenderCheckTests
         Assert.True(result != null, "the render run drew no " + shot + " at " + size + "\n" + run.Output);
         Assert.True(result!.Problems.Count == 0, shot + " at " + size + ":\n  " + string.Join("\n  ", result.Problems) + "\n(pictures in " + run.Folder + ")");
     }
+
+    [RenderTheory]
+    [InlineData(ShotRunner.CornerColoursCheck)]
+    public void Renderer_check_holds(string check)
+    {
+        var run = RenderRun.Instance.Value;
+        Assert.True(run.Failure == null, run.Failure);
+        var result = run.Results.SingleOrDefault(r => r.Shot == check);
+        Assert.True(result != null, "the render run made no " + check + " check\n" + run.Output);
+        Assert.True(result!.Problems.Count == 0, check + ":\n  " + string.Join("\n  ", result.Problems));
+    }
 }
 
 /// <summary>Runs the game's render checks once for all shots and keeps its report.</summary>
