@@ -46,9 +46,10 @@ internal struct Rgba
 
 /// <summary>
 /// Gathers the frame's textured quads in a vertex array of its own and hands them to GL in one upload per
-/// clip, clear or end of frame, with one draw call per run of quads on the same atlas page (through Raylib's
-/// default shader, exactly as Raylib's own batch would draw them). The start of a frame that stays the same
-/// from frame to frame is drawn from one copy instead (<see cref="Still"/>).
+/// clip, clear, end of frame or share of a crowded frame, with one draw call per run of quads on the same
+/// atlas page and of the same colour kind (through lean copies of Raylib's default shader: the pixels Raylib's
+/// own batch would draw). The start of a frame that stays the same from frame to frame is drawn from one copy
+/// instead (<see cref="Still"/>).
 /// </summary>
 internal sealed unsafe class Batch
 {
@@ -368,12 +369,12 @@ void main()
 
     /// <summary>
     /// Room for the next quad's four corners, in the run of quads drawn with <paramref name="texture"/> and
-    /// with their corner colours blended across them or not.
+    /// with their corner colours blended across them or not. Only a batch that draws gathers quads.
     /// </summary>
     private Span<Vertex> Reserve(uint texture, bool blend)
     {
         if (_vertices == null) CreateBuffers();
-        if (_pending - _sent >= ShareQuads && _gpu)
+        if (_pending - _sent >= ShareQuads)
         {
             Send();
             GlFlush.Now();
@@ -408,7 +409,6 @@ void main()
             indices[q * 6] = b; indices[q * 6 + 1] = (ushort)(b + 1); indices[q * 6 + 2] = (ushort)(b + 2);
             indices[q * 6 + 3] = b; indices[q * 6 + 4] = (ushort)(b + 2); indices[q * 6 + 5] = (ushort)(b + 3);
         }
-        if (!_gpu) return;
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
         LoadVertexBuffer();
@@ -428,15 +428,13 @@ void main()
     {
         _pending = _sent = 0;
         _runCount = 0;
+        // Only a batch that draws ever made them.
         if (_vertices == null) return;
-        if (_gpu)
-        {
-            Rlgl.UnloadVertexArray(_vao);
-            Rlgl.UnloadVertexBuffer(_vbo);
-            Rlgl.UnloadVertexBuffer(_ebo);
-            _blended.Unload();
-            _flat.Unload();
-        }
+        Rlgl.UnloadVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_vbo);
+        Rlgl.UnloadVertexBuffer(_ebo);
+        _blended.Unload();
+        _flat.Unload();
         _vertices = null;
         _capacity = 0;
         _vao = _vbo = _ebo = 0;
@@ -449,7 +447,6 @@ void main()
         _capacity = Math.Min(MaxQuads, _capacity * 2);
         _vertices = GC.AllocateArray<Vertex>(_capacity * 4, pinned: true);
         old.AsSpan(0, _pending * 4).CopyTo(_vertices);
-        if (!_gpu) return;
         Rlgl.EnableVertexArray(_vao);
         Rlgl.UnloadVertexBuffer(_vbo);
         LoadVertexBuffer();
